@@ -1,0 +1,7 @@
+namespace Blinkstack.Engine.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,15 @@
+namespace Blinkstack.Engine.Platform;
+
+public enum HapticPattern
+{
+    Selection,
+    Success,
+    Warning,
+    Failure,
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    RigidImpact,
+    SoftImpact,
+    Vibrate,
+}

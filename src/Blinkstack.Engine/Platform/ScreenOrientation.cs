@@ -1,0 +1,7 @@
+namespace Blinkstack.Engine.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,9 @@
+namespace Blinkstack.Engine.Routines;
+
+/// <summary>Pauses a routine for the given seconds of scaled game time (not at all while the time scale is 0).</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; }
+}

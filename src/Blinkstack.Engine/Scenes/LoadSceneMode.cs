@@ -1,0 +1,7 @@
+namespace Blinkstack.Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}
