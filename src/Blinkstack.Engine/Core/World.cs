@@ -326,12 +326,15 @@ public sealed class World
         foreach (var child in obj.Transform.Children.ToArray()) ActivateTree(child.SceneObject);
     }
 
+    /// <summary>Turns off a subtree that just left the active hierarchy; children that were inactive already are skipped.</summary>
     private void DeactivateTree(SceneObject obj)
     {
-        if (!obj.ActiveSelf) return;
         Routines.StopAllOf(obj);
         foreach (var c in obj.Components.ToArray()) TurnOff(c);
-        foreach (var child in obj.Transform.Children.ToArray()) DeactivateTree(child.SceneObject);
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (child.SceneObject.ActiveSelf) DeactivateTree(child.SceneObject);
+        }
     }
 
     private void RunSystems(FramePhase phase)

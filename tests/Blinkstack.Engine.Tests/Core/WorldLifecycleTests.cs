@@ -1,0 +1,39 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Hosting;
+
+namespace Blinkstack.Engine.Tests.Core;
+
+public sealed class WorldLifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void Awake() => Calls.Add("Awake");
+
+        protected internal override void OnEnable() => Calls.Add("OnEnable");
+
+        protected internal override void Start() => Calls.Add("Start");
+
+        protected internal override void Update() => Calls.Add("Update");
+
+        protected internal override void OnDisable() => Calls.Add("OnDisable");
+
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Component_runs_its_lifecycle_in_order()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject(host.World, "a");
+        var r = obj.AddComponent<Recorder>();
+        host.StepFrames(2);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        host.World.Destroy(obj);
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update", "OnDisable", "OnEnable", "OnDisable", "OnDestroy"], r.Calls);
+        Assert.True(r == null);
+    }
+}
