@@ -1,0 +1,118 @@
+using System.Text.Json;
+
+namespace Blinkstack.Content.LevelPack;
+
+// How to add a file kind: write an ILevelPackReader for a new file-name suffix (".level.json", say) that fills a
+// section class of its own (pack.Section<T>()) and reports through LevelPackFile's field readers, then add one
+// Register line to CreateDefault below, after the readers whose sections it refers to. Nothing else changes.
+
+/// <summary>
+/// Loads the level pack folder: every JSON file goes to the reader of its suffix, readers run in registration
+/// order, and a pack with any problem is refused whole, with all of its problems.
+/// </summary>
+public sealed class LevelPackLoader
+{
+    private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private readonly List<ILevelPackReader> readers = new();
+
+    /// <summary>The pack shipped beside the game: "levels" in the output folder.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+
+    public static LevelPackLoader CreateDefault() => new LevelPackLoader()
+        .Register(new BlockKindsReader())
+        .Register(new BuildingLayoutsReader());
+
+    public LevelPackLoader Register(ILevelPackReader reader)
+    {
+        readers.Add(reader);
+        return this;
+    }
+
+    /// <summary>Loads and checks <paramref name="folder"/>; throws <see cref="LevelPackException"/> listing every problem.</summary>
+    public LevelPack Load(string folder)
+    {
+        var problems = new LevelPackProblems();
+        if (!Directory.Exists(folder))
+        {
+            problems.Add(folder, "", "", "the level pack folder does not exist");
+            throw new LevelPackException(problems.Items);
+        }
+        var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(path => (Path: path, Name: Path.GetRelativePath(folder, path).Replace('\\', '/')))
+            .OrderBy(f => f.Name, StringComparer.Ordinal)
+            .Select(f => (f.Name, Text: ReadText(f.Path, f.Name, problems)))
+            .Where(f => f.Text is not null)
+            .Select(f => (f.Name, Text: f.Text!));
+        return Load(files, problems);
+    }
+
+    /// <summary>Loads a pack from (file name, text) pairs, as if they were files of a folder.</summary>
+    public LevelPack Load(IEnumerable<(string Name, string Text)> files) => Load(files, new LevelPackProblems());
+
+    private LevelPack Load(IEnumerable<(string Name, string Text)> files, LevelPackProblems problems)
+    {
+        var byReader = readers.ToDictionary(r => r, _ => new List<LevelPackFile>());
+        var documents = new List<JsonDocument>();
+        try
+        {
+            foreach (var (name, text) in files.OrderBy(f => f.Name, StringComparer.Ordinal))
+            {
+                var reader = readers.FirstOrDefault(r => name.EndsWith(r.FileSuffix, StringComparison.OrdinalIgnoreCase));
+                if (reader is null)
+                {
+                    problems.Add(name, "", "", $"no reader takes this file; pack file names end in {string.Join(" or ", readers.Select(r => r.FileSuffix))}");
+                    continue;
+                }
+                if (Parse(name, text, problems) is not { } document) continue;
+                documents.Add(document);
+                byReader[reader].Add(new LevelPackFile(name, document.RootElement, problems));
+            }
+            var pack = new LevelPack();
+            foreach (var reader in readers) reader.Read(byReader[reader], pack, problems);
+            if (problems.Count > 0) throw new LevelPackException(problems.Items);
+            return pack;
+        }
+        finally
+        {
+            foreach (var document in documents) document.Dispose();
+        }
+    }
+
+    private static JsonDocument? Parse(string name, string text, LevelPackProblems problems)
+    {
+        try
+        {
+            var document = JsonDocument.Parse(text, JsonOptions);
+            if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
+            problems.Add(name, "", "", "the file must hold one JSON object");
+            document.Dispose();
+        }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is { } line ? $"line {line + 1}" : "";
+            problems.Add(name, "", where, $"malformed JSON: {FirstSentence(e.Message)}");
+        }
+        return null;
+    }
+
+    private static string? ReadText(string path, string name, LevelPackProblems problems)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(name, "", "", $"cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    // The parser's message ends with its own "LineNumber: ... | BytePositionInLine: ..." tail; the line is reported apart.
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut >= 0 ? message[..cut] : message).TrimEnd();
+    }
+}
