@@ -1,0 +1,8 @@
+namespace Blinkstack.Engine.Rendering;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}
