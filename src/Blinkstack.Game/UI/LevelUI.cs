@@ -1,0 +1,40 @@
+using System.Globalization;
+using Blinkstack.Engine.UI;
+using Velmo.Helpers;
+
+namespace Velmo.UI;
+
+/// <summary>The level HUD: the level number and a restart button that is locked while a level loads.</summary>
+public class LevelUI : BaseUIBehaviour
+{
+    public Text levelText = null!;
+    public string levelFormat = "Level {0}";
+    public Button restartButton = null!;
+
+    protected override void Init()
+    {
+        if (hideOnInit) HideInstant();
+        restartButton.OnClick.AddListener(OnRestartButtonClicked);
+        var gameController = GameController.Instance;
+        if (gameController is null) return;
+        gameController.OnLevelLoaded += OnLevelLoaded;
+        gameController.OnLevelStartLoading += OnLevelStartLoading;
+    }
+
+    public void OnLevelLoaded(int sceneId)
+    {
+        restartButton.Interactable = true;
+        SetLevel();
+    }
+
+    public void SetLevel() =>
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
+
+    public void OnLevelStartLoading(int levelNumber) => restartButton.Interactable = false;
+
+    public void OnRestartButtonClicked()
+    {
+        GameController.Instance?.RestartLevel();
+        Taptic.Selection();
+    }
+}
