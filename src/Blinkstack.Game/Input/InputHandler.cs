@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Velmo.Helpers;
+
+/// <summary>
+/// Polls the primary pointer once a frame and tells a click (a press released within <see cref="maxClickTime"/>
+/// that no frame moved too far sideways) from drag steps. The click of a release frame is raised before that
+/// frame's drag step.
+/// </summary>
+public sealed class InputHandler : SceneSingleton<InputHandler>
+{
+    public const float maxClickTime = 0.35f;
+    private const float MinDragLengthSquared = 1e-10f;
+
+    /// <summary>Horizontal movement of one frame, in screen widths, above which a press is no longer a click.</summary>
+    public float deltaLimits = 2f;
+
+    private bool isNeedDetectAtLevel;
+    private Vector3 previousMousePosition;
+    private Vector3 currentMousePosition;
+    private Vector3 deltaMousePosition;
+
+    public event Action? OnClick;
+
+    /// <summary>One drag step: the movement since the previous frame over the screen size, and its length in pixels.</summary>
+    public event Action<Float2, float>? OnDrug;
+
+    protected override void Start() => StartLevelDetectPreset();
+
+    public void StartLevelDetectPreset()
+    {
+        isNeedDetectAtLevel = true;
+        StartRoutine(DetectRoutine());
+    }
+
+    public void Drag()
+    {
+        var value = GetNormalizedDragInput(out float distance);
+        if (value.x * value.x + value.y * value.y >= MinDragLengthSquared) OnDrug?.Invoke(value, distance);
+    }
+
+    public Float2 GetNormalizedDragInput(out float distance)
+    {
+        distance = 0f;
+        var pointer = World.Pointer;
+        if (pointer.GetMouseButtonDown(0))
+        {
+            previousMousePosition = new Vector3(pointer.Position, 0f);
+        }
+        else if (pointer.GetMouseButton(0))
+        {
+            currentMousePosition = new Vector3(pointer.Position, 0f);
+            deltaMousePosition = currentMousePosition - previousMousePosition;
+            distance = new Vector2(deltaMousePosition.X, deltaMousePosition.Y).Length();
+            previousMousePosition = currentMousePosition;
+        }
+        else if (pointer.GetMouseButtonUp(0))
+        {
+            previousMousePosition = Vector3.Zero;
+            currentMousePosition = Vector3.Zero;
+            deltaMousePosition = Vector3.Zero;
+        }
+        var screen = World.Screen;
+        return new Float2(deltaMousePosition.X / screen.Width, deltaMousePosition.Y / screen.Height);
+    }
+
+    private IEnumerator DetectRoutine()
+    {
+        float clickTime = 0f;
+        bool isMouseMoved = false;
+        while (isNeedDetectAtLevel)
+        {
+            var pointer = World.Pointer;
+            if (pointer.GetMouseButton(0)) clickTime += Time.DeltaTime;
+            // The delta is the one measured by the previous frame's drag step; only its horizontal part counts.
+            float sideways = deltaMousePosition.X / World.Screen.Width;
+            if (sideways > deltaLimits || sideways < -deltaLimits) isMouseMoved = true;
+            if (pointer.GetMouseButtonUp(0))
+            {
+                if (clickTime < maxClickTime && !isMouseMoved) OnClick?.Invoke();
+                isMouseMoved = false;
+                clickTime = 0f;
+            }
+            Drag();
+            yield return null;
+        }
+    }
+}
