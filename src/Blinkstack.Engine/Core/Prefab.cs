@@ -11,7 +11,13 @@ public sealed class Prefab
         this.build = build;
     }
 
+    /// <summary>A template whose root gets the transform made by <paramref name="transformFactory"/> (UI templates).</summary>
+    public Prefab(string name, Action<SceneObject> build, Func<SceneObject, Transform> transformFactory) : this(name, build) =>
+        TransformFactory = transformFactory;
+
     public string Name { get; }
+
+    public Func<SceneObject, Transform>? TransformFactory { get; }
 
     internal void BuildInto(SceneObject root) => build(root);
 

@@ -114,7 +114,7 @@ public sealed class World
         SceneObject? root = null;
         Construct(() =>
         {
-            root = new SceneObject(this, prefab.Name, parent);
+            root = new SceneObject(this, prefab.Name, parent, prefab.TransformFactory);
             prefab.BuildInto(root);
         });
         return root!;
@@ -125,7 +125,7 @@ public sealed class World
         SceneObject? root = null;
         Construct(() =>
         {
-            root = new SceneObject(this, prefab.Name, parent);
+            root = new SceneObject(this, prefab.Name, parent, prefab.TransformFactory);
             prefab.BuildInto(root);
             root.Transform.SetPositionAndRotation(position, rotation);
         });

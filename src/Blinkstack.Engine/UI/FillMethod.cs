@@ -1,0 +1,8 @@
+namespace Blinkstack.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

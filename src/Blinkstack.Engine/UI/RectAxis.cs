@@ -1,0 +1,7 @@
+namespace Blinkstack.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
