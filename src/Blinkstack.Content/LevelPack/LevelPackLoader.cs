@@ -21,7 +21,8 @@ public sealed class LevelPackLoader
 
     public static LevelPackLoader CreateDefault() => new LevelPackLoader()
         .Register(new BlockKindsReader())
-        .Register(new BuildingLayoutsReader());
+        .Register(new BuildingLayoutsReader())
+        .Register(new LevelFlow.LevelDefinitionsReader());
 
     public LevelPackLoader Register(ILevelPackReader reader)
     {
