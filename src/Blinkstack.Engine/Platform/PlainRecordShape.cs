@@ -6,8 +6,6 @@ namespace Blinkstack.Engine.Platform;
 /// declaration order.</summary>
 internal sealed class PlainRecordShape
 {
-    private static readonly NullabilityInfoContext Nullability = new();
-
     private PlainRecordShape(Type type, IReadOnlyList<PlainRecordField> fields)
     {
         Type = type;
@@ -50,6 +48,7 @@ internal sealed class PlainRecordShape
             var open = owner.GetGenericTypeDefinition().GetField(field.Name, BindingFlags.Public | BindingFlags.Instance);
             if (open is not null && open.FieldType.IsGenericParameter) return true;
         }
-        return Nullability.Create(field).WriteState != NullabilityState.NotNull;
+        // The context is not thread-safe; shapes are built once per type, so a fresh one costs little.
+        return new NullabilityInfoContext().Create(field).WriteState != NullabilityState.NotNull;
     }
 }

@@ -1,0 +1,5 @@
+/// <summary>Animation state names.</summary>
+public static class Animations
+{
+    public const string Idle = "Idle";
+}

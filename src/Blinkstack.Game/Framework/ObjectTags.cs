@@ -1,0 +1,4 @@
+public static class ObjectTags
+{
+    public const string Player = "Player";
+}
