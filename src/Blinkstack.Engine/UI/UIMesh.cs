@@ -3,7 +3,8 @@ using Blinkstack.Engine.Core;
 
 namespace Blinkstack.Engine.UI;
 
-/// <summary>Triangles a graphic draws, in its own space; the renderer maps them through the graphic's world matrix.</summary>
+/// <summary>Triangles a graphic draws, in its own space; the renderer maps them through the graphic's world matrix.
+/// The engine's own graphics wind clockwise in that y-up space; graphics made elsewhere may not, so draw both faces.</summary>
 public sealed class UIMesh
 {
     private readonly List<UIVertex> vertices = new();
