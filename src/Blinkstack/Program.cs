@@ -1,1 +1,3 @@
-return 0;
+using Blinkstack;
+
+return GameCommandLine.Create(GameLauncher.Run).Parse(args).Invoke();

@@ -1,0 +1,14 @@
+using Blinkstack.Engine.Core;
+
+namespace Blinkstack.Content.Scenes;
+
+/// <summary>Stands in for the scene fader until it exists: starts the level load as soon as a fade is asked for,
+/// with no cover shown.</summary>
+public sealed class FaderStandIn : Component
+{
+    protected override void Start()
+    {
+        var controller = GameController.Instance;
+        if (controller is not null) controller.OnShowFadeUI += controller.InvokeOnStartLevelLoading;
+    }
+}

@@ -1,0 +1,39 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Scenes;
+
+namespace Blinkstack.Content.Scenes;
+
+/// <summary>
+/// Builds the shell scene (build index 0): the long-lived components of the game, one builder per group. The save
+/// system comes first, so the record is read before anything else wakes.
+/// </summary>
+public static class ShellScene
+{
+    public const string Name = "Shell";
+
+    /// <summary>Seconds between two throttled writes of the save record.</summary>
+    public const float SaveDelay = 1f;
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        AddPersistence();
+        AddGameFlow();
+        AddFaders();
+    }
+
+    private static void AddPersistence() =>
+        new SceneObject("SaveLoadSystem").AddComponent<SaveLoadSystem>(s => s.saveDelay = SaveDelay);
+
+    private static void AddGameFlow()
+    {
+        new SceneObject("GameController").AddComponent<GameController>();
+        var levels = new SceneObject("LevelsController");
+        // The shell stays the active scene, so objects made at run time never go down with a level scene.
+        levels.AddComponent<SceneLevelsProvider>(p => p.activateNewScene = false);
+        levels.AddComponent<LevelsController>(l => l.levelOffset = 0);
+    }
+
+    private static void AddFaders() => new SceneObject("SceneFader").AddComponent<FaderStandIn>();
+}

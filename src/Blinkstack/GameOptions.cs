@@ -1,0 +1,11 @@
+namespace Blinkstack;
+
+/// <summary>What the command line asked for.</summary>
+/// <param name="DataDir">The data folder given with --data-dir, or null for the platform's own.</param>
+/// <param name="Headless">Run without a window, on a manual clock.</param>
+/// <param name="Frames">Frames to run before quitting; null for the host's default.</param>
+/// <param name="Seed">Seed of the world's random source.</param>
+public sealed record GameOptions(string? DataDir, bool Headless, int? Frames, int Seed)
+{
+    public const int DefaultHeadlessFrames = 600;
+}

@@ -1,0 +1,18 @@
+using Blinkstack.Content.Scenes;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Platform;
+
+namespace Blinkstack;
+
+/// <summary>Makes a world ready to play, whatever the host: data folder, store, build list, the shell scene.</summary>
+public static class GameSetup
+{
+    public static void Prepare(World world, GameOptions options)
+    {
+        world.DataFolder = DataFolders.Resolve(options.DataDir);
+        world.Store = FileKeyValueStore.InFolder(world.DataFolder, world.Log);
+        world.Scenes.SetBuildList(GameBuild.Scenes);
+        world.Scenes.LoadScene(0);
+        LifecycleLog.Attach(world);
+    }
+}
