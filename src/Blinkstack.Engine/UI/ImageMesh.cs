@@ -116,7 +116,7 @@ internal static class ImageMesh
         float radians = degrees * MathF.PI / 180f;
         var d = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         d /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        var fraction = (d + Vector2.One) / 2f;
+        var fraction = new Vector2(Snap((d.X + 1f) / 2f), Snap((d.Y + 1f) / 2f));
         mesh.AddVertex(Point(r, fraction), Uv(image.Sprite, fraction), image.Color);
     }
 
@@ -140,6 +140,13 @@ internal static class ImageMesh
                     Uv(sprite, new Vector2(us[i], vs[j])), Uv(sprite, new Vector2(us[i + 1], vs[j + 1])), color);
             }
         }
+    }
+
+    /// <summary>Puts the rounding error of the trigonometry back onto the rectangle's edges and middle.</summary>
+    private static float Snap(float fraction)
+    {
+        float nearest = MathF.Round(fraction * 2f) / 2f;
+        return MathF.Abs(fraction - nearest) < 1e-5f ? nearest : fraction;
     }
 
     private static Vector2 Point(RectangleF r, Vector2 fraction) => new(r.X + r.Width * fraction.X, r.Y + r.Height * fraction.Y);
