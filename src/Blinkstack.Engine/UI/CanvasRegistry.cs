@@ -46,15 +46,29 @@ internal sealed class CanvasRegistry : IWorldSystem
 
     public void Tick(World w) => UpdateCanvases();
 
+    /// <summary>Counts layout passes; layout groups keep the sizes they computed for the pass in progress.</summary>
+    public long PassNumber { get; private set; }
+
+    public bool InPass { get; private set; }
+
     /// <summary>Sizes the canvases and lays out their trees, parents before children.</summary>
     public void UpdateCanvases()
     {
-        var canvases = Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        PassNumber++;
+        InPass = true;
+        try
         {
-            var canvas = canvases[i];
-            canvas.Refresh();
-            LayoutPass.Run(canvas.Transform);
+            var canvases = Canvases;
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                canvas.Refresh();
+                LayoutPass.Run(canvas.Transform);
+            }
+        }
+        finally
+        {
+            InPass = false;
         }
     }
 

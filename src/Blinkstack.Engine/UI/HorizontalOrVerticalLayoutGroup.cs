@@ -12,6 +12,10 @@ namespace Blinkstack.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly (float Min, float Preferred, float Flexible)[] totals = new (float, float, float)[2];
+    private readonly long[] totalsPass = [-1, -1];
+    private CanvasRegistry? registry;
+
     public float Spacing { get; set; }
 
     public bool ChildControlWidth { get; set; } = true;
@@ -79,6 +83,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 
     private (float Min, float Preferred, float Flexible) Totals(int axis)
+    {
+        // Within one layout pass the parent and this group's own placement ask for these many times.
+        var registry = this.registry ??= CanvasRegistry.For(World);
+        if (registry.InPass && totalsPass[axis] == registry.PassNumber) return totals[axis];
+        var result = ComputeTotals(axis);
+        totals[axis] = result;
+        totalsPass[axis] = registry.InPass ? registry.PassNumber : -1;
+        return result;
+    }
+
+    private (float Min, float Preferred, float Flexible) ComputeTotals(int axis)
     {
         var items = LayoutChildren();
         bool isAlong = axis == (IsVertical ? 1 : 0);

@@ -26,9 +26,12 @@ public static class LayoutUtility
     {
         float best = fallback;
         bool decided = false;
-        foreach (var c in rect.SceneObject.Components)
+        var components = rect.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not ILayoutElement element || !c.IsActiveAndEnabled) continue;
+            var c = components[i];
+            // Layout only visits active objects, so a component's own switch is enough here.
+            if (c is not ILayoutElement element || !c.Enabled) continue;
             float v = read(element);
             if (v < 0f) continue;
             if (c is LayoutElement)

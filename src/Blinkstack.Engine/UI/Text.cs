@@ -21,6 +21,12 @@ public sealed class Text : Graphic, ILayoutElement
     private bool layoutDirty = true;
     private int layoutRectVersion = -1;
     private ITextMeasurer? layoutMeasurer;
+    private bool preferredDirty = true;
+    private float preferredWidth;
+    private float preferredHeight;
+    private float preferredForWidth;
+    private ITextMeasurer? preferredMeasurer;
+    private TextMeasurement? measurement;
 
     public Text() => RaycastTarget = false;
 
@@ -32,52 +38,52 @@ public sealed class Text : Graphic, ILayoutElement
             value ??= "";
             if (this.value == value) return;
             this.value = value;
-            layoutDirty = true;
+            Invalidate();
         }
     }
 
     public float FontSize
     {
         get => fontSize;
-        set { fontSize = value; layoutDirty = true; }
+        set { fontSize = value; Invalidate(); }
     }
 
     public TextAnchor Alignment
     {
         get => alignment;
-        set { alignment = value; layoutDirty = true; }
+        set { alignment = value; Invalidate(); }
     }
 
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap
     {
         get => wrap;
-        set { wrap = value; layoutDirty = true; }
+        set { wrap = value; Invalidate(); }
     }
 
     public bool Bold
     {
         get => bold;
-        set { bold = value; layoutDirty = true; }
+        set { bold = value; Invalidate(); }
     }
 
     /// <summary>Use the largest size between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> that fits the rectangle.</summary>
     public bool AutoSize
     {
         get => autoSize;
-        set { autoSize = value; layoutDirty = true; }
+        set { autoSize = value; Invalidate(); }
     }
 
     public float FontSizeMin
     {
         get => fontSizeMin;
-        set { fontSizeMin = value; layoutDirty = true; }
+        set { fontSizeMin = value; Invalidate(); }
     }
 
     public float FontSizeMax
     {
         get => fontSizeMax;
-        set { fontSizeMax = value; layoutDirty = true; }
+        set { fontSizeMax = value; Invalidate(); }
     }
 
     public float MinWidth => 0f;
@@ -85,15 +91,22 @@ public sealed class Text : Graphic, ILayoutElement
     public float MinHeight => 0f;
 
     /// <summary>Width of the widest line without wrapping.</summary>
-    public float PreferredWidth => TextLayouter.UnwrappedWidth(value, fontSize, bold, Measurer);
+    public float PreferredWidth
+    {
+        get
+        {
+            RefreshPreferred();
+            return preferredWidth;
+        }
+    }
 
     /// <summary>Height of the lines when wrapped at the current width.</summary>
     public float PreferredHeight
     {
         get
         {
-            float width = wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-            return TextLayouter.LineCount(value, fontSize, bold, width, Measurer) * Measurer.LineHeight(fontSize);
+            RefreshPreferred();
+            return preferredHeight;
         }
     }
 
@@ -101,7 +114,13 @@ public sealed class Text : Graphic, ILayoutElement
 
     public float FlexibleHeight => -1f;
 
-    private ITextMeasurer Measurer => TextMeasurement.For(World).Measurer;
+    private void Invalidate()
+    {
+        layoutDirty = true;
+        preferredDirty = true;
+    }
+
+    private ITextMeasurer Measurer => (measurement ??= TextMeasurement.For(World)).Measurer;
 
     /// <summary>The lines to draw, in this text's own space; cached until the text, its style or its rectangle change.</summary>
     public TextLayout GetLayout()
@@ -116,6 +135,19 @@ public sealed class Text : Graphic, ILayoutElement
             layoutMeasurer = measurer;
         }
         return layout;
+    }
+
+    // Layout groups ask for the preferred sizes every pass; measure again only when something they depend on changed.
+    private void RefreshPreferred()
+    {
+        var measurer = Measurer;
+        float width = wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        if (!preferredDirty && ReferenceEquals(measurer, preferredMeasurer) && width == preferredForWidth) return;
+        preferredWidth = TextLayouter.UnwrappedWidth(value, fontSize, bold, measurer);
+        preferredHeight = TextLayouter.LineCount(value, fontSize, bold, width, measurer) * measurer.LineHeight(fontSize);
+        preferredDirty = false;
+        preferredMeasurer = measurer;
+        preferredForWidth = width;
     }
 
     /// <summary>Text has no triangles of its own: the renderer draws its glyphs from <see cref="GetLayout"/>.</summary>
