@@ -1,0 +1,98 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Capture;
+using Blinkstack.Engine.Desktop.Input;
+using Blinkstack.Engine.Time;
+using Blinkstack.Engine.UI;
+using Raylib_cs;
+
+namespace Blinkstack.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs a world in the desktop window: each frame it takes the window's size and pointer, ticks the world on the
+/// clock, applies the master volume and the target frame rate, draws and shows the frame. Escape, the close button
+/// or the game's own quit end the run through <see cref="Platform.ApplicationInfo.Quit"/>, so pending saves are written.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Frames a second when the game sets no target and the monitor reports no refresh rate.</summary>
+    public const int FallbackFrameRate = 60;
+
+    private readonly DesktopSession session;
+    private readonly IClock clock;
+    private readonly IPointerSource pointer;
+    private int appliedFrameRate = int.MinValue;
+
+    public DesktopHost(World world, DesktopSession session, IClock? clock = null, IPointerSource? pointer = null)
+    {
+        World = world;
+        this.session = session;
+        this.clock = clock ?? new RealClock();
+        this.pointer = pointer ?? new WindowPointerSource();
+        session.Renderer.UseFontsFor(world);
+        SyncScreen();
+    }
+
+    public World World { get; }
+
+    /// <summary>True once the game asked to quit or the player closed the window.</summary>
+    public bool Ended => World.Application.QuitRequested;
+
+    /// <summary>Runs until the game ends or, with <paramref name="frames"/>, for that many frames; then quits the
+    /// game and, with <paramref name="screenshotPath"/>, writes the last frame as a PNG. Returns the exit code.</summary>
+    public int Run(int? frames = null, string? screenshotPath = null)
+    {
+        for (int i = 0; !Ended && (frames is null || i < frames); i++) RunFrame();
+        if (screenshotPath is not null)
+        {
+            FrameCapture.SavePng(session.Renderer.Frame, screenshotPath);
+            World.Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
+        }
+        World.Application.Quit();
+        return 0;
+    }
+
+    /// <summary>One frame: input, the world's tick, sound, drawing and showing.</summary>
+    public void RunFrame()
+    {
+        if (session.Window.CloseRequested || WindowKeyboard.QuitPressed())
+        {
+            World.Application.Quit();
+            return;
+        }
+        SyncScreen();
+        ApplyFrameRate();
+        var raw = pointer.Read();
+        var (width, height) = session.Window.PixelSize;
+        World.Pointer.SetRawState(raw.Held, PointerMapping.ToEngine(raw.WindowPosition, session.Window.LogicalSize, new Vector2(width, height)));
+        WindowKeyboard.Forward(KeyboardInput.For(World));
+
+        World.Tick(clock.NextFrameDelta());
+
+        session.Audio.Apply(World.Audio.MasterVolume);
+        session.Renderer.Render(World);
+        var logical = session.Window.LogicalSize;
+        session.Renderer.Present(logical.X, logical.Y);
+    }
+
+    private void SyncScreen()
+    {
+        var (width, height) = session.Window.PixelSize;
+        World.Screen.SetResolution(width, height);
+        World.Screen.Dpi = 96f * session.Window.DpiScale;
+        World.Screen.FullScreen = Raylib.IsWindowFullscreen();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = World.Application.TargetFrameRate;
+        if (target <= 0)
+        {
+            int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            target = refresh > 0 ? refresh : FallbackFrameRate;
+        }
+        if (target == appliedFrameRate) return;
+        Raylib.SetTargetFPS(target);
+        appliedFrameRate = target;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Physics;
+using Blinkstack.Engine.Rendering;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Sorts the renderers a camera sees into batches by <see cref="BatchKey"/>, with each object's matrix, colour,
+/// emission, dissolve and blend-shape weights as its instance data. Steady frames allocate nothing.
+/// </summary>
+internal sealed class BatchCollector
+{
+    private const int KeepUnusedFrames = 300;
+
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private readonly List<Batch> active = new();
+    private readonly List<BatchKey> unused = new();
+    private readonly BentMeshCache bentMeshes = new();
+
+    /// <summary>The batches with instances this frame, in the order their first instance was met.</summary>
+    public IReadOnlyList<Batch> Active => active;
+
+    public int KeptBatchCount => batches.Count;
+
+    public void Collect(IReadOnlyList<Renderer> renderers, LayerMask cullingMask, long frame)
+    {
+        foreach (var batch in active) batch.Clear();
+        active.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!cullingMask.Contains(renderer.SceneObject.Layer)) continue;
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.Triangles.Length == 0) continue;
+            var material = renderer.CurrentMaterial;
+            var shader = material?.Shader ?? ShaderKind.Lit;
+            // A sky material on a mesh has nothing to draw there; particle materials on meshes draw unlit.
+            if (shader == ShaderKind.Sky) continue;
+            if (shader == ShaderKind.Particle) shader = ShaderKind.Unlit;
+
+            var instance = new InstanceData
+            {
+                Model = renderer.Transform.LocalToWorldMatrix,
+                Params = new Vector4(0f, 0f, 0f, renderer.ReceiveShadows ? 1f : 0f),
+            };
+            WriteMaterial(material, ref instance);
+            if (renderer is SkinnedMeshRenderer skinned && mesh.BlendShapeCount > 0)
+            {
+                if (BentMeshCache.Needs(skinned, mesh))
+                {
+                    mesh = bentMeshes.Get(skinned, mesh);
+                }
+                else
+                {
+                    instance.Params.Y = skinned.GetBlendShapeWeight(0) / 100f;
+                    if (mesh.BlendShapeCount > 1) instance.Params.Z = skinned.GetBlendShapeWeight(1) / 100f;
+                }
+            }
+
+            var key = new BatchKey(mesh, shader, material?.Blend ?? BlendMode.Opaque, material?.MainTexture, renderer.CastShadows);
+            if (!batches.TryGetValue(key, out var target))
+            {
+                target = new Batch(key);
+                batches[key] = target;
+            }
+            if (target.Count == 0)
+            {
+                active.Add(target);
+                target.LastUsedFrame = frame;
+            }
+            target.Add(instance, material);
+        }
+        if (frame % KeepUnusedFrames == 0) DropUnused(frame);
+    }
+
+    private static void WriteMaterial(Material? material, ref InstanceData instance)
+    {
+        if (material is null)
+        {
+            instance.Color = Vector4.One;
+            return;
+        }
+        var color = material.Color;
+        if (material.HasColor(MaterialPropertyNames.HighlightColor)) color *= material.GetColor(MaterialPropertyNames.HighlightColor);
+        instance.Color = new Vector4(color.R, color.G, color.B, color.A);
+        var emission = material.GetColor(MaterialPropertyNames.Emission);
+        instance.Emission = new Vector4(emission.R, emission.G, emission.B, 0f);
+        instance.Params.X = Math.Clamp(material.GetFloat(MaterialPropertyNames.DissolveValue), 0f, 1f);
+    }
+
+    /// <summary>Releases batches (and the meshes they hold on to) that nothing has drawn for a while.</summary>
+    private void DropUnused(long frame)
+    {
+        foreach (var (key, batch) in batches)
+        {
+            if (batch.Count == 0 && frame - batch.LastUsedFrame > KeepUnusedFrames) unused.Add(key);
+        }
+        foreach (var key in unused) batches.Remove(key);
+        unused.Clear();
+        bentMeshes.ReleaseDestroyed();
+    }
+}

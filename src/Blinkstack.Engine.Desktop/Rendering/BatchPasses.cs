@@ -1,0 +1,14 @@
+using Blinkstack.Engine.Rendering;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>Which pass draws a batch, and which batches throw shadows (opaque ones that ask to).</summary>
+internal static class BatchPasses
+{
+    public static ScenePass PassOf(BatchKey key) =>
+        key.Shader == ShaderKind.Water ? ScenePass.Water
+        : key.Blend != BlendMode.Opaque ? ScenePass.Transparent
+        : ScenePass.Opaque;
+
+    public static bool CastsShadows(BatchKey key) => key.CastsShadows && PassOf(key) == ScenePass.Opaque;
+}

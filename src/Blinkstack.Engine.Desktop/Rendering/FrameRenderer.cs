@@ -1,0 +1,85 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Fonts;
+using Blinkstack.Engine.Desktop.UI;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.UI;
+using Raylib_cs;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world: the scene at the render scale, the full-screen pass (stretch and vignette), then
+/// the UI at full size, into <see cref="Frame"/>, which the window shows and screenshots read.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly ShaderLibrary shaders;
+    private readonly FullScreenTriangle triangle;
+    private readonly GpuResources gpu;
+    private readonly SceneRenderer scene;
+    private readonly PostPass post;
+    private readonly UiRenderer ui;
+    private readonly FrameTargets targets = new();
+
+    /// <summary>Compiles the shaders and loads the fonts; needs the open window's GL context.</summary>
+    public FrameRenderer(Log log)
+    {
+        shaders = new ShaderLibrary();
+        triangle = new FullScreenTriangle();
+        gpu = new GpuResources();
+        scene = new SceneRenderer(shaders, triangle, gpu, log);
+        post = new PostPass(shaders.Post, triangle);
+        Fonts = UiFonts.Load(log);
+        ui = new UiRenderer(Fonts, gpu.TextureId);
+    }
+
+    public UiFonts Fonts { get; }
+
+    /// <summary>The last drawn frame, the size of the world's screen.</summary>
+    public RenderTexture2D Frame => targets.Frame;
+
+    /// <summary>Instanced draw calls the scene needed in the last frame.</summary>
+    public int SceneDrawCalls => scene.BatchDrawCalls;
+
+    /// <summary>Makes <paramref name="world"/> lay its text out with the fonts this renderer draws with.</summary>
+    public void UseFontsFor(World world) => TextMeasurement.For(world).Measurer = Fonts.Measurer;
+
+    public void Render(World world)
+    {
+        int width = world.Screen.Width;
+        int height = world.Screen.Height;
+        float renderScale = RenderPipelineSettings.Of(world).RenderScale;
+        var vignette = PostPass.ActiveVignette(RenderRegistry.Of(world));
+        // Without scaling or effects the scene goes straight into the frame.
+        bool direct = vignette is null && Math.Abs(renderScale - 1f) < 0.001f;
+        targets.Ensure(width, height, direct ? 1f : renderScale);
+
+        scene.Render(world, direct ? targets.Frame : targets.Scene);
+        Raylib.BeginTextureMode(targets.Frame);
+        if (!direct) post.Draw(targets.Scene.Texture.Id, width, height, vignette);
+        ui.Draw(world, height);
+        Raylib.EndTextureMode();
+        gpu.EndFrame();
+    }
+
+    /// <summary>Shows the last frame in the window, stretched over its <paramref name="logicalWidth"/> x <paramref name="logicalHeight"/> screen coordinates.</summary>
+    public void Present(float logicalWidth, float logicalHeight)
+    {
+        var frame = targets.Frame.Texture;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Render textures keep GL's bottom-up rows: a negative source height turns them upright.
+        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, logicalWidth, logicalHeight), System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        targets.Dispose();
+        Fonts.Dispose();
+        scene.Dispose();
+        gpu.Dispose();
+        triangle.Dispose();
+        shaders.Dispose();
+    }
+}

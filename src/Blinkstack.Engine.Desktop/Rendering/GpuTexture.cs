@@ -1,0 +1,37 @@
+using Raylib_cs;
+using EngineTexture = Blinkstack.Engine.Rendering.Texture2D;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>A code-made texture in GL. Rows go up in the engine's order, so texture coordinate v = 0 is row 0.</summary>
+internal sealed class GpuTexture : IDisposable
+{
+    private GpuTexture(uint id) => Id = id;
+
+    public uint Id { get; }
+
+    public static unsafe GpuTexture Upload(EngineTexture texture)
+    {
+        var pixels = texture.Pixels;
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var (r, g, b, a) = pixels[i].ToBytes();
+            bytes[i * 4] = r;
+            bytes[i * 4 + 1] = g;
+            bytes[i * 4 + 2] = b;
+            bytes[i * 4 + 3] = a;
+        }
+        uint id;
+        fixed (byte* p = bytes) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        int filter = texture.Smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
+        // Clamped, so the rounded edges of UI sprites do not bleed in from the opposite side.
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return new GpuTexture(id);
+    }
+
+    public void Dispose() => Rlgl.UnloadTexture(Id);
+}

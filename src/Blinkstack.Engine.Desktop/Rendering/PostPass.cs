@@ -1,0 +1,47 @@
+using Blinkstack.Engine.Rendering;
+using Raylib_cs;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Brings the scene, drawn at the render scale, to the full frame: stretched with bilinear filtering and, when an
+/// active volume has an active vignette, with the screen's edges tinted by its colour.
+/// </summary>
+internal sealed class PostPass
+{
+    private readonly ShaderProgram program;
+    private readonly FullScreenTriangle triangle;
+
+    public PostPass(ShaderProgram program, FullScreenTriangle triangle)
+    {
+        this.program = program;
+        this.triangle = triangle;
+    }
+
+    public static Vignette? ActiveVignette(RenderRegistry registry)
+    {
+        foreach (var volume in registry.Volumes)
+        {
+            if (volume.Profile.TryGet<Vignette>(out var vignette) && vignette.Active && vignette.Intensity > 0f) return vignette;
+        }
+        return null;
+    }
+
+    public void Draw(uint sceneTexture, int width, int height, Vignette? vignette)
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        program.Use();
+        program.SetTexture("sceneTexture", sceneTexture);
+        program.Set("aspect", (float)width / height);
+        program.Set("vignetteOn", vignette is null ? 0 : 1);
+        if (vignette is not null)
+        {
+            program.Set("vignetteIntensity", vignette.Intensity);
+            program.Set("vignetteSmoothness", vignette.Smoothness);
+            program.Set("vignetteColor", SceneLighting.Rgb(vignette.Color));
+        }
+        triangle.Draw();
+        Rlgl.EnableColorBlend();
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
+using Raylib_cs;
+using EngineBlend = Blinkstack.Engine.Rendering.BlendMode;
+
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene into a render target, camera by camera in depth order: the sky or clear colour, the
+/// shadow map of the directional light, opaque batches, water, blended batches back to front, then particles.
+/// Every batch is one instanced draw call.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapUnit = 0;
+    private const int BaseMapUnit = 1;
+
+    private static readonly Vector3 DissolveEdgeColor = new(1f, 0.85f, 0.55f);
+
+    private readonly ShaderLibrary shaders;
+    private readonly GpuResources gpu;
+    private readonly BatchCollector collector = new();
+    private readonly InstanceStream<InstanceData> instances = MeshDrawer.CreateStream();
+    private readonly ShadowMap? shadowMap;
+    private readonly SkyPass sky;
+    private readonly ParticlePass particles;
+    private readonly List<Camera> cameras = new();
+
+    public SceneRenderer(ShaderLibrary shaders, FullScreenTriangle triangle, GpuResources gpu, Log log)
+    {
+        this.shaders = shaders;
+        this.gpu = gpu;
+        sky = new SkyPass(shaders.Sky, triangle);
+        particles = new ParticlePass(shaders.Particle);
+        shadowMap = ShadowMap.TryCreate();
+        if (shadowMap is null) log.Warning("Rendering: this GL driver cannot render a shadow map; shadows are off.");
+    }
+
+    /// <summary>Instanced draw calls of scene objects in the last frame (particles and the sky not counted).</summary>
+    public int BatchDrawCalls { get; private set; }
+
+    /// <summary>Draws the objects of <paramref name="world"/> into <paramref name="target"/>.</summary>
+    public void Render(World world, RenderTexture2D target)
+    {
+        BatchDrawCalls = 0;
+        var registry = RenderRegistry.Of(world);
+        var settings = RenderSettings.Of(world);
+        var lighting = SceneLighting.From(registry, settings);
+        SortCameras(registry.Cameras);
+        if (cameras.Count == 0)
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Raylib.EndTextureMode();
+        }
+        foreach (var camera in cameras) RenderCamera(camera, registry, settings, lighting, world.Time.UnscaledTime, target);
+    }
+
+    public void Dispose()
+    {
+        particles.Dispose();
+        shadowMap?.Dispose();
+        instances.Dispose();
+    }
+
+    private void SortCameras(IReadOnlyList<Camera> registered)
+    {
+        cameras.Clear();
+        cameras.AddRange(registered);
+        // Stable, so cameras of equal depth keep the order they were turned on in.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void RenderCamera(Camera camera, RenderRegistry registry, RenderSettings settings, SceneLighting lighting, float time, RenderTexture2D target)
+    {
+        var eye = camera.Transform.Position;
+        collector.Collect(registry.Renderers, camera.CullingMask, gpu.Frame);
+        instances.Begin();
+        foreach (var batch in collector.Active)
+        {
+            if (BatchPasses.PassOf(batch.Key) == ScenePass.Transparent) batch.SortBackToFront(eye);
+            batch.StreamFirst = instances.Append(batch.Instances);
+        }
+        instances.Upload();
+
+        bool shadows = lighting.CastsShadows && shadowMap is not null && shadowMap.Fit(collector.Active, lighting.Direction);
+        if (shadows) DrawShadowMap(shadowMap!);
+
+        Raylib.BeginTextureMode(target);
+        sky.Draw(camera, settings.Skybox);
+        var viewProjection = camera.ViewProjectionMatrix;
+        MeshDrawer.SetMissingStreamDefaults();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Rlgl.DisableColorBlend();
+        BeginLit(viewProjection, lighting, eye, shadows);
+        DrawBatches(ScenePass.Opaque);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        DrawWater(viewProjection, lighting, eye, time, settings.Skybox is { } s ? SkyColors.Of(s).Horizon : SceneLighting.Rgb(camera.BackgroundColor));
+
+        Rlgl.DisableDepthMask();
+        BeginLit(viewProjection, lighting, eye, shadows);
+        DrawBatches(ScenePass.Transparent);
+        Rlgl.EnableDepthMask();
+
+        particles.Draw(registry.ParticleSystems, camera, viewProjection, gpu.TextureId);
+        RestoreRaylibState();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawShadowMap(ShadowMap map)
+    {
+        map.Begin();
+        MeshDrawer.SetMissingStreamDefaults();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        var program = shaders.Shadow;
+        program.Use();
+        program.Set("lightViewProjection", map.LightViewProjection);
+        foreach (var batch in collector.Active)
+        {
+            if (!BatchPasses.CastsShadows(batch.Key)) continue;
+            MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
+        }
+        map.End();
+        RestoreRaylibState();
+    }
+
+    private void BeginLit(Matrix4x4 viewProjection, SceneLighting lighting, Vector3 eye, bool shadows)
+    {
+        var program = shaders.Lit;
+        program.Use();
+        program.Set("viewProjection", viewProjection);
+        lighting.Apply(program, eye);
+        program.Set("dissolveEdgeColor", DissolveEdgeColor);
+        program.Set("shadowsOn", shadows ? 1 : 0);
+        if (shadows)
+        {
+            program.Set("lightViewProjection", shadowMap!.LightViewProjection);
+            program.Set("shadowTexel", new Vector2(1f / ShadowMap.Size));
+            Rlgl.ActiveTextureSlot(ShadowMapUnit);
+            Rlgl.EnableTexture(shadowMap.DepthTexture);
+        }
+        program.Set("shadowMap", ShadowMapUnit);
+        program.Set("baseMap", BaseMapUnit);
+    }
+
+    private void DrawBatches(ScenePass pass)
+    {
+        var program = shaders.Lit;
+        foreach (var batch in collector.Active)
+        {
+            if (BatchPasses.PassOf(batch.Key) != pass) continue;
+            var key = batch.Key;
+            if (pass == ScenePass.Transparent)
+            {
+                Rlgl.SetBlendMode(key.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            }
+            program.Set("lightingOn", key.Shader == ShaderKind.Unlit ? 0 : 1);
+            program.Set("hasBaseMap", key.Texture is null ? 0 : 1);
+            if (key.Texture is not null)
+            {
+                Rlgl.ActiveTextureSlot(BaseMapUnit);
+                Rlgl.EnableTexture(gpu.TextureId(key.Texture));
+            }
+            MeshDrawer.Draw(gpu.Mesh(key.Mesh), instances, batch.StreamFirst, batch.Count);
+            BatchDrawCalls++;
+        }
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    private void DrawWater(Matrix4x4 viewProjection, SceneLighting lighting, Vector3 eye, float time, Vector3 horizon)
+    {
+        var program = shaders.Water;
+        bool begun = false;
+        foreach (var batch in collector.Active)
+        {
+            if (BatchPasses.PassOf(batch.Key) != ScenePass.Water) continue;
+            if (!begun)
+            {
+                program.Use();
+                program.Set("viewProjection", viewProjection);
+                lighting.Apply(program, eye);
+                program.Set("time", time);
+                program.Set("skyHorizon", horizon);
+                begun = true;
+            }
+            var material = batch.FirstMaterial;
+            program.Set("waveHeight", WaterWaves.Height(material));
+            program.Set("rippleStrength", WaterWaves.Ripple(material));
+            MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
+            BatchDrawCalls++;
+        }
+    }
+
+    /// <summary>Leaves GL as raylib's own 2D drawing expects it.</summary>
+    private static void RestoreRaylibState()
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableShader();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Blinkstack.Engine.Desktop.Rendering;
+
+/// <summary>Every GLSL program the renderer uses, compiled once when the window opens.</summary>
+internal sealed class ShaderLibrary : IDisposable
+{
+    private readonly List<ShaderProgram> all = new();
+
+    public ShaderLibrary()
+    {
+        try
+        {
+            Lit = Add("lit", "lit");
+            Shadow = Add("shadow", "shadow");
+            Sky = Add("fullscreen", "sky");
+            Water = Add("water", "water");
+            Particle = Add("particle", "particle");
+            Post = Add("fullscreen", "post");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public ShaderProgram Lit { get; }
+
+    public ShaderProgram Shadow { get; }
+
+    public ShaderProgram Sky { get; }
+
+    public ShaderProgram Water { get; }
+
+    public ShaderProgram Particle { get; }
+
+    public ShaderProgram Post { get; }
+
+    public IReadOnlyList<ShaderProgram> All => all;
+
+    public void Dispose()
+    {
+        foreach (var program in all) program.Dispose();
+        all.Clear();
+    }
+
+    private ShaderProgram Add(string vertex, string fragment)
+    {
+        var program = ShaderProgram.Load(vertex, fragment);
+        all.Add(program);
+        return program;
+    }
+}

@@ -1,0 +1,83 @@
+#version 330
+
+in vec3 fragWorldPosition;
+in vec3 fragObjectPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragEmission;
+in float fragDissolve;
+in float fragReceivesShadows;
+in vec4 fragLightSpace;
+
+uniform sampler2D baseMap;
+uniform int hasBaseMap;
+uniform int lightingOn;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform int shadowsOn;
+uniform float shadowStrength;
+uniform sampler2D shadowMap;
+uniform vec2 shadowTexel;
+uniform vec3 shadowColor;
+uniform vec3 cameraPosition;
+uniform vec3 dissolveEdgeColor;
+
+out vec4 finalColor;
+
+#include "noise.glsl"
+#include "fog.glsl"
+
+float shadowVisibility(vec3 normal)
+{
+    vec3 coords = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    if (coords.x <= 0.0 || coords.x >= 1.0 || coords.y <= 0.0 || coords.y >= 1.0) return 1.0;
+    // Beyond the far side of the casters' box lies behind every caster.
+    coords.z = min(coords.z, 0.9999);
+    float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
+    float bias = 0.0015 + 0.004 * slope;
+    float visible = 0.0;
+    for (int x = -1; x <= 1; x++)
+    {
+        for (int y = -1; y <= 1; y++)
+        {
+            float depth = texture(shadowMap, coords.xy + vec2(x, y) * shadowTexel).r;
+            visible += coords.z - bias > depth ? 0.0 : 1.0;
+        }
+    }
+    return visible / 9.0;
+}
+
+void main()
+{
+    float edge = 0.0;
+    if (fragDissolve > 0.0)
+    {
+        float n = dissolveNoise(fragObjectPosition);
+        if (n < fragDissolve) discard;
+        edge = 1.0 - smoothstep(fragDissolve, fragDissolve + 0.08, n);
+    }
+
+    vec4 albedo = fragColor;
+    if (hasBaseMap != 0) albedo *= texture(baseMap, fragTexCoord);
+
+    vec3 color;
+    if (lightingOn != 0)
+    {
+        vec3 normal = normalize(fragNormal);
+        if (!gl_FrontFacing) normal = -normal;
+        float diffuse = max(dot(normal, -lightDirection), 0.0);
+        float visible = 1.0;
+        if (shadowsOn != 0 && fragReceivesShadows > 0.5 && diffuse > 0.0) visible = mix(1.0, shadowVisibility(normal), shadowStrength);
+        vec3 ambient = ambientColor * mix(clamp(shadowColor, 0.0, 1.0), vec3(1.0), visible);
+        color = albedo.rgb * (ambient + lightColor * diffuse * visible);
+    }
+    else
+    {
+        color = albedo.rgb;
+    }
+    color += fragEmission + dissolveEdgeColor * edge;
+    color = applyFog(color, length(fragWorldPosition - cameraPosition));
+    finalColor = vec4(color, albedo.a);
+}

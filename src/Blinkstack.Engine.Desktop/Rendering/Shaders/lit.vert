@@ -1,0 +1,42 @@
+#version 330
+
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec2 vertexTexCoord;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+layout(location = 4) in vec3 shapeDelta0;
+layout(location = 5) in vec3 shapeDelta1;
+layout(location = 6) in mat4 instanceTransform;
+layout(location = 10) in vec4 instanceColor;
+layout(location = 11) in vec4 instanceEmission;
+// x: dissolve 0..1, y and z: weights of the first two blend shapes 0..1, w: 1 to receive shadows.
+layout(location = 12) in vec4 instanceParams;
+
+uniform mat4 viewProjection;
+uniform mat4 lightViewProjection;
+
+out vec3 fragWorldPosition;
+out vec3 fragObjectPosition;
+out vec3 fragNormal;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+out vec3 fragEmission;
+out float fragDissolve;
+out float fragReceivesShadows;
+out vec4 fragLightSpace;
+
+void main()
+{
+    vec3 local = vertexPosition + shapeDelta0 * instanceParams.y + shapeDelta1 * instanceParams.z;
+    vec4 world = instanceTransform * vec4(local, 1.0);
+    fragWorldPosition = world.xyz;
+    fragObjectPosition = local;
+    fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+    fragTexCoord = vertexTexCoord;
+    fragColor = instanceColor * vertexColor;
+    fragEmission = instanceEmission.rgb;
+    fragDissolve = instanceParams.x;
+    fragReceivesShadows = instanceParams.w;
+    fragLightSpace = lightViewProjection * world;
+    gl_Position = viewProjection * world;
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Fonts;
+using Blinkstack.Engine.UI;
+using Raylib_cs;
+using EngineColor = Blinkstack.Engine.Core.Color;
+using EngineTexture = Blinkstack.Engine.Rendering.Texture2D;
+
+namespace Blinkstack.Engine.Desktop.UI;
+
+/// <summary>
+/// Draws the canvases of a world over the scene, lowest sort order first and each canvas's graphics in tree order:
+/// image meshes through their world matrices (screen pixels, y up) with their textures, and text glyph by glyph
+/// from the engine's layout, all with the canvas groups' alpha.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly UiFonts fonts;
+    private readonly Func<EngineTexture, uint> textureId;
+
+    public UiRenderer(UiFonts fonts, Func<EngineTexture, uint> textureId)
+    {
+        this.fonts = fonts;
+        this.textureId = textureId;
+    }
+
+    /// <summary>Draws into the bound target of <paramref name="height"/> pixels; call between BeginTextureMode and EndTextureMode.</summary>
+    public void Draw(World world, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Engine meshes wind either way once y is flipped; nothing on a canvas has a back to hide.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var canvas in Canvas.ActiveCanvases(world))
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var graphics = canvas.GraphicsInDrawOrder();
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case Blinkstack.Engine.UI.Text text:
+                        DrawText(text, height);
+                        break;
+                    case var graphic:
+                        DrawMesh(graphic, height);
+                        break;
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawMesh(Graphic graphic, int height)
+    {
+        var mesh = graphic.GetMesh();
+        var indices = mesh.Indices;
+        if (indices.Count == 0) return;
+        var tint = graphic.Tint;
+        float alpha = tint.A * CanvasGroup.StateOf(graphic.Transform).Alpha;
+        if (alpha <= 0f) return;
+        var multiply = tint.WithAlpha(alpha);
+        var m = graphic.Transform.LocalToWorldMatrix;
+        var texture = graphic.MainTexture;
+        var vertices = mesh.Vertices;
+
+        Rlgl.CheckRenderBatchLimit(indices.Count);
+        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textureId(texture));
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < indices.Count; i++)
+        {
+            var v = vertices[indices[i]];
+            var (r, g, b, a) = (v.Color * multiply).ToBytes();
+            var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(p.X, height - p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(Blinkstack.Engine.UI.Text text, int height)
+    {
+        var color = text.FinalColor;
+        if (color.A <= 0f || text.Value.Length == 0) return;
+        var layout = text.GetLayout();
+        var m = text.Transform.LocalToWorldMatrix;
+        float scale = new Vector2(m.M11, m.M12).Length();
+        float size = layout.FontSize;
+        var font = fonts.Measurer.FontFor(text.Bold);
+        var tint = ToRaylib(color);
+        foreach (var line in layout.Lines)
+        {
+            // Glyphs fill the font size; the rest of the line height is split above and below them.
+            float top = line.Y + line.Height - (line.Height - size) / 2f;
+            float x = line.X;
+            foreach (var rune in line.Text.EnumerateRunes())
+            {
+                if (!System.Text.Rune.IsWhiteSpace(rune))
+                {
+                    var p = Vector3.Transform(new Vector3(x, top, 0f), m);
+                    Raylib.DrawTextCodepoint(font.Font, rune.Value, new Vector2(p.X, height - p.Y), size * scale, tint);
+                }
+                x += font.Advance(rune.Value) * size;
+            }
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

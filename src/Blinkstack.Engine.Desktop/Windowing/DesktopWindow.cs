@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Blinkstack.Engine.Desktop.Windowing;
+
+/// <summary>
+/// The one native window and its GL context. Raylib keeps both in process-wide state bound to the thread that
+/// opened them, so there is at most one open window and every call belongs to that thread.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private static DesktopWindow? open;
+
+    private DesktopWindow(WindowSettings settings) => Settings = settings;
+
+    public WindowSettings Settings { get; }
+
+    public bool Multisampled { get; private set; }
+
+    /// <summary>Size in screen coordinates, the space the mouse reports in.</summary>
+    public Vector2 LogicalSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Size of the drawable surface in pixels (larger than <see cref="LogicalSize"/> on a scaled display).</summary>
+    public (int Width, int Height) PixelSize => (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+
+    public float DpiScale => Raylib.GetWindowScaleDPI().X;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsDisposed { get; private set; }
+
+    public static DesktopWindow Open(WindowSettings settings)
+    {
+        if (open is not null) throw new InvalidOperationException("A window is open already; raylib drives only one.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var window = new DesktopWindow(settings);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Multisampling && TryInit(settings, flags | ConfigFlags.Msaa4xHint))
+        {
+            window.Multisampled = true;
+        }
+        else if (!TryInit(settings, flags))
+        {
+            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 context (under CI run it inside xvfb-run).");
+        }
+        Raylib.SetWindowMinSize(settings.MinimumWidth, settings.MinimumHeight);
+        // Escape is handled by the host, so it can end the game through the application's quit path.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.FullScreen) window.EnterFullScreen();
+        open = window;
+        return window;
+    }
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Raylib.CloseWindow();
+        open = null;
+    }
+
+    private static bool TryInit(WindowSettings settings, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private void EnterFullScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+}
