@@ -1,6 +1,7 @@
 using System.Collections;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Routines;
+using Blinkstack.Engine.UI;
 
 namespace Velmo.Helpers;
 
@@ -15,6 +16,10 @@ public static class Extensions
     public static void SetInactive(this Component component) => component.SceneObject.SetActive(false);
 
     public static void SetInactive(this SceneObject sceneObject) => sceneObject.SetActive(false);
+
+    /// <summary>The component's screen-layout transform.</summary>
+    public static RectTransform GetRectTransform(this Component component) =>
+        component.Transform as RectTransform ?? throw new InvalidOperationException($"'{component.Name}' is not laid out on a canvas: it has no RectTransform.");
 
     /// <summary>A uniformly chosen element, drawn from the world's random source; empty for an empty collection.</summary>
     public static T? GetRandom<T>(this IList<T> collection) =>
