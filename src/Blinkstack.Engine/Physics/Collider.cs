@@ -7,6 +7,9 @@ namespace Blinkstack.Engine.Physics;
 public abstract class Collider : Component
 {
     internal int PhysicsSlot = -1;
+
+    /// <summary>The <see cref="CacheStamp"/> the physics tree last saw.</summary>
+    internal int TreeStamp = -1;
     private int seenTransformVersion = -1;
     private int seenShapeVersion = -1;
 
@@ -25,6 +28,9 @@ public abstract class Collider : Component
 
     internal Bounds WorldBounds { get; private set; }
 
+    /// <summary>Grows whenever the cached world-space shape is recomputed.</summary>
+    internal int CacheStamp { get; private set; }
+
     /// <summary>The shape's world matrix is singular (a zero scale): nothing can hit it.</summary>
     internal bool IsDegenerate { get; private set; }
 
@@ -38,18 +44,18 @@ public abstract class Collider : Component
     /// <summary>Intersects a world-space ray; the distance is along the ray, the normal in world space and of unit length.</summary>
     internal abstract bool Intersect(in Ray ray, float maxDistance, out float distance, out Vector3 normal);
 
-    /// <summary>Brings the cached world-space shape up to date; true when it changed.</summary>
-    internal bool Refresh()
+    /// <summary>Brings the cached world-space shape up to date.</summary>
+    internal void Refresh()
     {
         int version = Transform.Version;
-        if (version == seenTransformVersion && ShapeVersion == seenShapeVersion) return false;
+        if (version == seenTransformVersion && ShapeVersion == seenShapeVersion) return;
+        CacheStamp++;
         seenTransformVersion = version;
         seenShapeVersion = ShapeVersion;
         LocalToWorld = Transform.LocalToWorldMatrix;
         IsDegenerate = !Matrix4x4.Invert(LocalToWorld, out var inverse);
         WorldToLocal = inverse;
         WorldBounds = LocalBounds.Transform(LocalToWorld);
-        return true;
     }
 
     protected void MarkShapeChanged()

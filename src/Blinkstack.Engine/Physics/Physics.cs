@@ -81,7 +81,9 @@ public sealed class Physics
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.Refresh() && !membershipChanged) continue;
+            c.Refresh();
+            if (c.TreeStamp == c.CacheStamp && !membershipChanged) continue;
+            c.TreeStamp = c.CacheStamp;
             tree.SetItem(i, c.WorldBounds);
             moved = true;
         }

@@ -19,7 +19,6 @@ public sealed class ParticleSystem : Component
     private bool stoppedRaised = true;
     private float playTime;
     private float rateCarry;
-    private int nextBurst;
     private EngineRandom? random;
 
     public event Action<ParticleSystem>? Stopped;
@@ -89,7 +88,6 @@ public sealed class ParticleSystem : Component
         stoppedRaised = false;
         playTime = 0f;
         rateCarry = 0f;
-        nextBurst = 0;
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
@@ -158,16 +156,15 @@ public sealed class ParticleSystem : Component
     /// <summary>Runs the cycle clock over <paramref name="dt"/>, cycle by cycle, firing what falls inside.</summary>
     private void EmitOver(float dt)
     {
-        if (Bursts.Count > 1) Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         float left = dt;
         while (left > 0f && playing)
         {
             float end = MathF.Min(playTime + left, Duration);
             float span = end - playTime;
-            while (nextBurst < Bursts.Count && Bursts[nextBurst].Time < end)
+            // Half-open spans [start, end) tile each cycle, so every burst fires once per cycle.
+            foreach (var burst in Bursts)
             {
-                Emit(Bursts[nextBurst].Count);
-                nextBurst++;
+                if (burst.Time >= playTime && burst.Time < end) Emit(burst.Count);
             }
             rateCarry += EmissionRate * span;
             int byRate = (int)rateCarry;
@@ -182,7 +179,6 @@ public sealed class ParticleSystem : Component
                 break;
             }
             playTime = 0f;
-            nextBurst = 0;
         }
     }
 

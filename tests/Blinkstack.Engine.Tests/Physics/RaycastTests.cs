@@ -128,6 +128,20 @@ public sealed class RaycastTests
         Assert.Equal(4.5f, hit.Distance, Tolerance);
     }
 
+    [Fact]
+    public void Reading_a_collider_bounds_does_not_hide_its_move_from_the_casts()
+    {
+        var f = new PhysicsFixture();
+        var box = f.Box("box", new Vector3(0, 0, 5));
+        Assert.Equal("box", f.HitName(Vector3.Zero, Vector3.UnitZ));
+
+        box.Transform.Position = new Vector3(0, 4, 5);
+        Assert.Equal(new Vector3(0, 4, 5), box.Bounds.Center);
+
+        Assert.Null(f.HitName(Vector3.Zero, Vector3.UnitZ));
+        Assert.Equal("box", f.HitName(new Vector3(0, 4, 0), Vector3.UnitZ));
+    }
+
     public enum Switch
     {
         DisableCollider,
