@@ -166,12 +166,18 @@ public sealed class RectTransform : Transform
     /// <summary>Called by layout code that sets anchors, pivot-relative position and size in one go.</summary>
     internal void SetLayout(Vector2 newAnchorMin, Vector2 newAnchorMax, Vector2 newSizeDelta, Vector2 newAnchoredPosition)
     {
-        if (newAnchorMin == anchorMin && newAnchorMax == anchorMax && newSizeDelta == sizeDelta && newAnchoredPosition == AnchoredPosition) return;
-        anchorMin = newAnchorMin;
-        anchorMax = newAnchorMax;
-        sizeDelta = newSizeDelta;
-        Recalculate(keepAnchoredPosition: true);
-        AnchoredPosition = newAnchoredPosition;
+        if (newAnchorMin != anchorMin || newAnchorMax != anchorMax || newSizeDelta != sizeDelta)
+        {
+            anchorMin = newAnchorMin;
+            anchorMax = newAnchorMax;
+            sizeDelta = newSizeDelta;
+            Recalculate(keepAnchoredPosition: true);
+        }
+        // Compared as a local position: the anchored position read back from it may differ in the last bit,
+        // and a layout pass that rewrote it every frame would dirty every transform below.
+        var target = anchorReference + newAnchoredPosition;
+        var p = LocalPosition;
+        if (p.X != target.X || p.Y != target.Y) LocalPosition = new Vector3(target.X, target.Y, p.Z);
     }
 
     protected override void OnParentChanged() => Recalculate(keepAnchoredPosition: false);

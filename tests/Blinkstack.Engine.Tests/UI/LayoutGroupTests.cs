@@ -162,4 +162,23 @@ public sealed class LayoutGroupTests
         Assert.Equal(64f, icon.RectTransform.Size.X);
         Assert.Equal(7 * 40 * EstimatingTextMeasurer.AverageGlyphWidth, label.RectTransform.Size.X, 3);
     }
+
+    [Fact]
+    public void Settled_layout_changes_no_transform_on_later_passes()
+    {
+        var column = ui.AddRect("column", 0, 0, 333, 777);
+        column.SceneObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 3.3f);
+        for (int r = 0; r < 7; r++)
+        {
+            var row = ui.AddRect($"row{r}", 0, 0, 10, 10, column);
+            row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => g.Padding = RectOffset.All(1.7f));
+            for (int c = 0; c < 3; c++) Item(row, "cell", 10.1f, 13.3f);
+        }
+        ui.Host.StepFrame();
+        long epoch = ui.World.TransformEpoch;
+
+        ui.Host.StepFrames(3);
+
+        Assert.Equal(epoch, ui.World.TransformEpoch);
+    }
 }
