@@ -1,4 +1,4 @@
-using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Tweening;
 using Velmo.Analytics;
 using Velmo.Helpers;
 
@@ -7,6 +7,8 @@ using Velmo.Helpers;
 public class GameController : SceneSingleton<GameController>
 {
     public const int TargetFrameRate = 60;
+    public const int TweenCapacity = 875;
+    public const int SequenceCapacity = 350;
 
     public event Action? OnInitCompleted;
 
@@ -65,6 +67,9 @@ public class GameController : SceneSingleton<GameController>
     protected override void Start()
     {
         World.Pointer.MultiTouchEnabled = false;
+        var tweens = TweenManager.For(World);
+        tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        tweens.SafeMode = false;
         var levels = LevelsController.Instance;
         if (levels is not null) levels.OnLevelLoaded += LevelLoaded;
         World.Application.TargetFrameRate = TargetFrameRate;

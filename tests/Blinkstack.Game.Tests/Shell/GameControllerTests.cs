@@ -1,5 +1,6 @@
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
+using Blinkstack.Engine.Tweening;
 using Blinkstack.Game.Tests.TestSupport;
 
 namespace Blinkstack.Game.Tests.Shell;
@@ -15,6 +16,8 @@ public sealed class GameControllerTests
         Assert.Empty(shell.Events);
         Assert.False(shell.World.Pointer.MultiTouchEnabled);
         Assert.Equal(60, shell.World.Application.TargetFrameRate);
+        var tweens = TweenManager.For(shell.World);
+        Assert.Equal((875, 350, false), (tweens.TweenCapacity, tweens.SequenceCapacity, tweens.SafeMode));
         Assert.True(shell.World.Log.Contains(LogLevel.Info, "Init"));
 
         shell.StepFrames(1);
