@@ -82,8 +82,9 @@ public sealed class Canvas : Component
         var screen = World.Screen;
         ScaleFactor = ComputeScaleFactor(screen.Width, screen.Height);
         var size = new Vector2(screen.Width, screen.Height) / ScaleFactor;
+        // Written only when different, so a steady screen leaves the whole tree's matrices alone.
         if (rt.LocalScale != new Vector3(ScaleFactor, ScaleFactor, 1f)) rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        rt.SetLayout(Vector2.Zero, Vector2.Zero, size, rt.AnchoredPosition);
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
         if (rt.Pivot != new Vector2(0.5f, 0.5f)) rt.Pivot = new Vector2(0.5f, 0.5f);
         var center = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
         if (rt.Position != center) rt.Position = center;

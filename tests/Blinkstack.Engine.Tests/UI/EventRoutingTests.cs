@@ -188,4 +188,39 @@ public sealed class EventRoutingTests
         Assert.Equal(["begin", "drag", "end"], dragger.Events);
         Assert.False(child.IsPressed);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Button_destroyed_or_hidden_while_held_neither_clicks_nor_fails(bool destroy)
+    {
+        var ui = new UIFixture();
+        var button = ui.AddButton("button", 0, 0, 300, 300);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Press(100, 100);
+        if (destroy) ui.World.Destroy(button.SceneObject);
+        else button.SceneObject.SetActive(false);
+        ui.Release();
+
+        Assert.Equal(0, clicks);
+        Assert.False(ui.Events.IsPointerOverUI);
+    }
+
+    [Fact]
+    public void Switched_off_event_system_leaves_every_press_to_the_game()
+    {
+        var ui = new UIFixture();
+        var button = ui.AddButton("button", 0, 0, 300, 300);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Events.Enabled = false;
+
+        ui.Press(100, 100);
+        Assert.False(ui.Events.IsPointerOverUI);
+        ui.Release();
+
+        Assert.Equal(0, clicks);
+    }
 }
