@@ -1,0 +1,51 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
+
+namespace Blinkstack.Content.Blocks;
+
+/// <summary>
+/// The texture of one kind: the body's pattern tile on the left square, a white patch (eyes) and a dark patch
+/// (pupils, mouth) in the strip on the right. The creature mesh's uvs point into these regions.
+/// </summary>
+public static class CreatureAtlas
+{
+    private const int Tile = 64;
+    private const int Width = Tile + Tile / 2;
+
+    public static Vector2 WhiteUv => new((Tile + Tile / 4f) / Width, 0.75f);
+
+    public static Vector2 DarkUv => new((Tile + Tile / 4f) / Width, 0.25f);
+
+    public static Color EyeWhite => new(0.97f, 0.97f, 0.95f);
+
+    public static Color Dark => new(0.1f, 0.09f, 0.12f);
+
+    /// <summary>A point (u, v from 0 to 1) of the pattern tile, kept half a pixel inside it.</summary>
+    public static Vector2 PatternUv(float u, float v)
+    {
+        const float inset = 0.5f / Tile;
+        float cu = inset + u * (1f - 2f * inset);
+        float cv = inset + v * (1f - 2f * inset);
+        return new Vector2(cu * Tile / Width, cv);
+    }
+
+    /// <summary>A darker shade of a light colour, a lighter one of a dark colour: the marks stay visible on any body.</summary>
+    public static Color MarkColor(Color body)
+    {
+        float luminance = 0.299f * body.R + 0.587f * body.G + 0.114f * body.B;
+        return luminance > 0.45f ? new Color(body.R * 0.62f, body.G * 0.62f, body.B * 0.62f) : Color.Lerp(body, Color.White, 0.45f);
+    }
+
+    public static Texture2D Create(string name, Color body, BlockPattern pattern)
+    {
+        var mark = MarkColor(body);
+        var texture = new Texture2D($"{name} creature", Width, Tile);
+        texture.Fill((x, y) =>
+        {
+            if (x >= Tile) return y >= Tile / 2 ? EyeWhite : Dark;
+            return BlockPatternArt.BodyMark(pattern, (x + 0.5f) / Tile, (y + 0.5f) / Tile) ? mark : body;
+        });
+        return texture;
+    }
+}

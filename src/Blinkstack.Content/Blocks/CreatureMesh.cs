@@ -1,0 +1,161 @@
+using System.Numerics;
+using Blinkstack.Engine.Rendering;
+
+namespace Blinkstack.Content.Blocks;
+
+/// <summary>
+/// The one mesh every block creature shares: a rounded body that fills its cell, two eyes and a smile on the
+/// front (-z), and a short tail at the back. Blend shapes: "Blink" (eyes shut at 100), "TailLeft", "TailRight".
+/// The texture atlas decides colours: the body maps onto the pattern tile, eyes and mouth onto solid patches.
+/// </summary>
+public static class CreatureMesh
+{
+    public const string BlinkShape = "Blink";
+    public const string TailLeftShape = "TailLeft";
+    public const string TailRightShape = "TailRight";
+
+    /// <summary>Half the body's side: the body nearly fills its one-unit cell and leaves a seam to the next.</summary>
+    public const float HalfSize = 0.47f;
+
+    private const float CornerRadius = 0.13f;
+    private const int FaceSegments = 6;
+    private const int DiscSegments = 14;
+    private const float TailLength = 0.16f;
+
+    private static readonly Lazy<Mesh> shared = new(Build);
+
+    public static Mesh Shared => shared.Value;
+
+    private static Mesh Build()
+    {
+        var b = new MeshBuilder();
+        Body(b);
+        int eyesFrom = b.Count;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var centre = new Vector3(side * 0.17f, 0.1f, -HalfSize - 0.004f);
+            Disc(b, centre, 0.11f, CreatureAtlas.WhiteUv);
+            Disc(b, centre + new Vector3(side * -0.02f, -0.02f, -0.004f), 0.055f, CreatureAtlas.DarkUv);
+        }
+        int eyesTo = b.Count;
+        Smile(b);
+        int tailFrom = b.Count;
+        Tail(b);
+        int tailTo = b.Count;
+
+        var mesh = b.ToMesh("Block creature");
+        var blink = new Vector3[mesh.VertexCount];
+        var vertices = mesh.Vertices;
+        for (int i = eyesFrom; i < eyesTo; i++)
+        {
+            // Each eye squashes onto its own horizontal midline.
+            blink[i] = new Vector3(0f, (0.1f - vertices[i].Y) * 0.9f, 0f);
+        }
+        mesh.AddBlendShape(BlinkShape, blink);
+        var left = new Vector3[mesh.VertexCount];
+        var right = new Vector3[mesh.VertexCount];
+        for (int i = tailFrom; i < tailTo; i++)
+        {
+            float along = Math.Clamp((vertices[i].Z - HalfSize) / TailLength, 0f, 1f);
+            left[i] = new Vector3(-0.14f * along * along, 0.03f * along, 0f);
+            right[i] = new Vector3(0.14f * along * along, 0.03f * along, 0f);
+        }
+        mesh.AddBlendShape(TailLeftShape, left);
+        mesh.AddBlendShape(TailRightShape, right);
+        return mesh;
+    }
+
+    private static void Body(MeshBuilder b)
+    {
+        float inner = HalfSize - CornerRadius;
+        foreach (var (n, up) in new[] { (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ) })
+        {
+            var right = Vector3.Cross(up, n);
+            int first = b.Count;
+            for (int j = 0; j <= FaceSegments; j++)
+            {
+                for (int i = 0; i <= FaceSegments; i++)
+                {
+                    float s = i / (float)FaceSegments * 2f - 1f;
+                    float t = j / (float)FaceSegments * 2f - 1f;
+                    var onCube = (n + right * s + up * t) * HalfSize;
+                    var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
+                    var outward = onCube - core;
+                    var normal = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) : n;
+                    b.Vertex(core + normal * CornerRadius, normal, CreatureAtlas.PatternUv((s + 1f) * 0.5f, (t + 1f) * 0.5f));
+                }
+            }
+            int row = FaceSegments + 1;
+            for (int j = 0; j < FaceSegments; j++)
+            {
+                for (int i = 0; i < FaceSegments; i++)
+                {
+                    int a = first + j * row + i;
+                    b.Quad(a, a + 1, a + row + 1, a + row, n);
+                }
+            }
+        }
+    }
+
+    private static void Disc(MeshBuilder b, Vector3 centre, float radius, Vector2 uv)
+    {
+        var n = -Vector3.UnitZ;
+        int c = b.Vertex(centre, n, uv);
+        for (int k = 0; k < DiscSegments; k++)
+        {
+            float a = MathF.Tau * k / DiscSegments;
+            b.Vertex(centre + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, n, uv);
+        }
+        for (int k = 0; k < DiscSegments; k++) b.Triangle(c, c + 1 + k, c + 1 + (k + 1) % DiscSegments, n);
+    }
+
+    private static void Smile(MeshBuilder b)
+    {
+        const int steps = 8;
+        var n = -Vector3.UnitZ;
+        int first = b.Count;
+        for (int k = 0; k <= steps; k++)
+        {
+            float a = MathF.PI * (1.15f + 0.7f * k / steps);
+            var mid = new Vector3(MathF.Cos(a) * 0.12f, -0.08f + MathF.Sin(a) * 0.06f + 0.06f, -HalfSize - 0.004f);
+            b.Vertex(mid + new Vector3(0f, 0.014f, 0f), n, CreatureAtlas.DarkUv);
+            b.Vertex(mid - new Vector3(0f, 0.014f, 0f), n, CreatureAtlas.DarkUv);
+        }
+        for (int k = 0; k < steps; k++)
+        {
+            int a = first + k * 2;
+            b.Quad(a, a + 2, a + 3, a + 1, n);
+        }
+    }
+
+    private static void Tail(MeshBuilder b)
+    {
+        const int rings = 5;
+        const int sides = 6;
+        int first = b.Count;
+        for (int r = 0; r <= rings; r++)
+        {
+            float along = r / (float)rings;
+            float radius = 0.06f * (1f - along * 0.8f);
+            var centre = new Vector3(0f, 0.16f + 0.08f * along * along, HalfSize - 0.03f + (TailLength + 0.03f) * along);
+            for (int s = 0; s < sides; s++)
+            {
+                float a = MathF.Tau * s / sides;
+                var normal = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+                b.Vertex(centre + normal * radius, normal, CreatureAtlas.PatternUv(0.5f, 0.5f));
+            }
+        }
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < sides; s++)
+            {
+                int a = first + r * sides + s;
+                int next = first + r * sides + (s + 1) % sides;
+                b.Quad(a, next, next + sides, a + sides, b.Normal(a) + b.Normal(next));
+            }
+        }
+        int tip = b.Vertex(new Vector3(0f, 0.24f, HalfSize + TailLength + 0.01f), Vector3.UnitZ, CreatureAtlas.PatternUv(0.5f, 0.5f));
+        int last = first + rings * sides;
+        for (int s = 0; s < sides; s++) b.Triangle(last + s, last + (s + 1) % sides, tip, Vector3.UnitZ);
+    }
+}

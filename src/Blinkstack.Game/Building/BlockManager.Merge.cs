@@ -1,0 +1,171 @@
+using System.Numerics;
+using Blinkstack.Engine.Pooling;
+using Blinkstack.Engine.Tweening;
+using DestructionBlocks;
+using Velmo.Helpers;
+
+// The player's move: the search for the tapped block's group, its destruction block by block, and the removal
+// of single blocks that boosters share.
+public sealed partial class BlockManager
+{
+    private const float MergeScale = 1.1f;
+
+    /// <summary>The six face neighbours of a cell, in the order the search visits them.</summary>
+    public enum Sides
+    {
+        Up,
+        Down,
+        Left,
+        Right,
+        Forward,
+        Back,
+    }
+
+    private static readonly Int3[] SideOffsets =
+    [
+        new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1),
+    ];
+
+    public void TryMergeBlocks(DestructionBlock startedBlock)
+    {
+        // A block that already left the building (it may still be dissolving) has no group to merge.
+        if (!ReferenceEquals(TryGetDestructionBlock(startedBlock.Identification), startedBlock)) return;
+        if (isWaiting) return;
+        isWaiting = true;
+        RoutineTemplate.WaitAndDoRoutine(this, mergeTime, () => isWaiting = false);
+        startedBlock.SetIsWasChecked();
+        var group = FindNeighbors(startedBlock);
+        if (group.Count == 0) return;
+        group.Insert(0, startedBlock);
+        int size = group.Count;
+        float step = mergeTime / size;
+        var sequence = Tweens.CreateSequence();
+        foreach (var block in group)
+        {
+            var leaving = block;
+            sequence.Then(block.Transform.TweenScale(MergeScale, step).OnStart(() => InactiveAllBlock(leaving)));
+        }
+        mergeSequence = sequence.OnComplete(() => EndMerge(size));
+    }
+
+    public List<DestructionBlock> FindNeighbors(DestructionBlock startedBlock)
+    {
+        var blocks = new List<DestructionBlock>();
+        GetNeighbors(startedBlock.Identification, blocks, startedBlock.ID);
+        return blocks;
+    }
+
+    /// <summary>Depth first: every candidate of a cell is found before the first one is followed.</summary>
+    public void GetNeighbors(Int3 blockIdentification, List<DestructionBlock> blocks, int IDToNeedSearch)
+    {
+        foreach (var candidate in FindNeighborsAtBlock(blockIdentification, IDToNeedSearch))
+        {
+            if (candidate.IsWasChecked || !candidate.IsAlive) continue;
+            if (!blocks.Contains(candidate)) blocks.Add(candidate);
+            candidate.SetIsWasChecked();
+            GetNeighbors(candidate.Identification, blocks, IDToNeedSearch);
+        }
+    }
+
+    public List<DestructionBlock> FindNeighborsAtBlock(Int3 blockIdentification, int IDToNeedSearch)
+    {
+        var found = new List<DestructionBlock>(SideOffsets.Length);
+        foreach (var cell in GetAllNeighborsIdentification(blockIdentification))
+        {
+            var block = TryGetDestructionBlock(cell);
+            if (block != null && block.ID == IDToNeedSearch && !block.IsWasChecked) found.Add(block);
+        }
+        return found;
+    }
+
+    public Int3[] GetAllNeighborsIdentification(Int3 blockIdentification)
+    {
+        var cells = new Int3[SideOffsets.Length];
+        for (int i = 0; i < SideOffsets.Length; i++) cells[i] = blockIdentification + SideOffsets[i];
+        return cells;
+    }
+
+    public void ResetSearchData()
+    {
+        foreach (var block in blockData)
+        {
+            if (block != null && block.IsAlive) block.ResetSearchData();
+        }
+    }
+
+    /// <summary>Takes one block out of the building's bookkeeping; merges and boosters alike.</summary>
+    public void OnBlockDestroy(DestructionBlock blockWhichRemoved)
+    {
+        EventManager.SendDestroyBlock(blockWhichRemoved.ID, 1);
+        RemoveBlockAtData(blockWhichRemoved.Identification);
+        AddRemoveBlock(blockWhichRemoved);
+        RemoveBlockAtIDHolders(blockWhichRemoved);
+        VisibleDetection.RemoveBlock(blockWhichRemoved, true);
+        GameController.Haptic();
+    }
+
+    public void AddRemoveBlock(DestructionBlock blockWhichRemoved) =>
+        blocksWhichRemoved.Add(new RemovedBlockData(blockWhichRemoved.Identification, blockWhichRemoved.Identification2));
+
+    /// <summary>The block's column, top to bottom.</summary>
+    public List<DestructionBlock> GetOutsideVerticalLine(DestructionBlock objectWhichClicked)
+    {
+        var line = new List<DestructionBlock>();
+        var p = objectWhichClicked.Identification;
+        for (int y = buildingSize.y - 1; y >= 0; y--)
+        {
+            if (TryGetDestructionBlock(new Int3(p.x, y, p.z)) is { } block) line.Add(block);
+        }
+        return line;
+    }
+
+    /// <summary>The block's layer, x-major.</summary>
+    public List<DestructionBlock> GetOutsideHorizontalLine(DestructionBlock objectWhichClicked)
+    {
+        var layer = new List<DestructionBlock>();
+        int y = objectWhichClicked.Identification.y;
+        for (int x = 0; x < buildingSize.x; x++)
+        {
+            for (int z = 0; z < buildingSize.z; z++)
+            {
+                if (TryGetDestructionBlock(new Int3(x, y, z)) is { } block) layer.Add(block);
+            }
+        }
+        return layer;
+    }
+
+    private void InactiveAllBlock(DestructionBlock block)
+    {
+        if (destroyParticle is not null)
+        {
+            var burst = ObjectPool.Of(World).Take<ParticleColorController>(destroyParticle, block.Transform.Position, Quaternion.Identity);
+            burst.SetColor(block.Color);
+            burst.Play();
+        }
+        block.Destroy();
+        OnBlockDestroy(block);
+        UpdateBlocks(blocksWhichRemoved);
+    }
+
+    private void EndMerge(int size)
+    {
+        EventManager.SendDestroyedBlocks(size);
+        mergeCount += 1;
+        TryUpdate();
+        ResetSearchData();
+        EventManager.SendPlayerMoves();
+    }
+
+    /// <summary>One block that left the building since the last refill.</summary>
+    public sealed class RemovedBlockData
+    {
+        public Int2 IdentificationSimple;
+        public Int3 Identification;
+
+        public RemovedBlockData(Int3 identification, Int2 identificationSimple)
+        {
+            Identification = identification;
+            IdentificationSimple = identificationSimple;
+        }
+    }
+}

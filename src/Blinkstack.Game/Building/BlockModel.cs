@@ -1,0 +1,84 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.Tweening;
+
+namespace DestructionBlocks;
+
+/// <summary>The animated character inside a block: blinking eyes, a state machine, a highlight and a dissolve.</summary>
+public sealed class BlockModel : Component
+{
+    public SkinnedMeshRenderer? meshRenderer;
+    public BlinkAnimator? blinkAnimator;
+    public BlockModelAnimator? animator;
+    public Color flickColor = new(0.35f, 0.35f, 0.35f);
+    private bool isVisible;
+    private Material dissolveMaterial = new("Dissolve");
+    private Func<float> dissolveGetter = static () => 0f;
+    private Action<float> dissolveSetter = static _ => { };
+
+    public bool IsVisible => isVisible;
+
+    /// <summary>This model's own material instance: emission and dissolve act on it alone.</summary>
+    public Material DissolveMaterial => dissolveMaterial;
+
+    public void Init()
+    {
+        // A model is used in the frame it is taken, before it starts.
+        blinkAnimator?.Init();
+        OffEmission();
+        dissolveSetter(0f);
+    }
+
+    public void OffEmission() => SetEmissionColor(new Color(0f, 0f, 0f, 1f));
+
+    public void SetFlickColor() => SetEmissionColor(flickColor);
+
+    public void SetEmissionColor(Color colorToSet) => dissolveMaterial.SetColor(MaterialProperties.Emission, colorToSet);
+
+    public void OnStand()
+    {
+        blinkAnimator?.OpenEyesAndStartBlinkLoop();
+        animator?.OnStand();
+    }
+
+    public void OnFallDown()
+    {
+        if (blinkAnimator != null)
+        {
+            blinkAnimator.StopBlinkLoop();
+            blinkAnimator.SetCloseEyes(0f);
+        }
+        animator?.OnFall();
+    }
+
+    public void OnClicked()
+    {
+        blinkAnimator?.CloseEyesAndStartBlinkLoop();
+        animator?.OnClicked();
+    }
+
+    public void Dissolve(float dissolveTime, Action? onComplete) =>
+        Tweens.Animate(dissolveGetter, dissolveSetter, 1f, dissolveTime).WithEase(Ease.SineOut).OnComplete(onComplete);
+
+    public void BecameVisible()
+    {
+        isVisible = true;
+        animator?.SetVisible();
+    }
+
+    public void BecameInvisible()
+    {
+        isVisible = false;
+        animator?.SetInvisible();
+    }
+
+    protected override void Awake()
+    {
+        if (meshRenderer != null) dissolveMaterial = meshRenderer.Material;
+        var material = dissolveMaterial;
+        dissolveGetter = () => material.GetFloat(MaterialProperties.DissolveValue);
+        dissolveSetter = value => material.SetFloat(MaterialProperties.DissolveValue, value);
+    }
+
+    protected override void Start() => blinkAnimator?.Init();
+}

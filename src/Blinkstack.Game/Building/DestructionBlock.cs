@@ -1,0 +1,127 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Pooling;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.Tweening;
+
+namespace DestructionBlocks;
+
+/// <summary>
+/// A block of the building: its kind and cell, the collider taps hit, the squash of falling, and the model of its
+/// kind inside it.
+/// </summary>
+public sealed class DestructionBlock : BlockBase
+{
+    public const float flattenYValue = 0.9f;
+    private const float DissolveTime = 0.25f;
+
+    public MeshFilter? meshVisual;
+    public MeshRenderer? rendererVisual;
+    public Transform? modelParent;
+    public Transform? modelScalePivot;
+    private SearchData searchData;
+    private DestructionBlockData? data;
+    private BlockModel? model;
+    private bool isAlive;
+    private Int3 identification;
+
+    public Int3 Identification => identification;
+
+    public Int2 Identification2 => new(identification.x, identification.z);
+
+    public DestructionBlockData? Data => data;
+
+    public int ID => data?.BlockID ?? 0;
+
+    public new bool IsAlive => isAlive;
+
+    public bool IsWasChecked => searchData.IsWasChecked;
+
+    public Color Color => rendererVisual?.CurrentMaterial?.Color ?? Color.White;
+
+    /// <summary>The model now inside the block; none once the block has begun to dissolve.</summary>
+    public BlockModel? Model => model;
+
+    public void Init(DestructionBlockData dataToSet, Int3 blockIdentification)
+    {
+        data = dataToSet;
+        isAlive = true;
+        identification = blockIdentification;
+        // The kind's material carries its colour, which tints the bursts of destroyed blocks.
+        if (rendererVisual != null) rendererVisual.SharedMaterial = dataToSet.VisualData.Material;
+        model = dataToSet.VisualData.ModelToGet is { } template ? GetModel(template) : null;
+        searchData.IsWasChecked = false;
+    }
+
+    public void SetIdentification(Int3 blockIdentification) => identification = blockIdentification;
+
+    public BlockModel GetModel(Prefab modelToGet)
+    {
+        var taken = ObjectPool.Of(World).Take<BlockModel>(modelToGet, Vector3.Zero, Quaternion.Identity, modelParent, Space.Self);
+        taken.Transform.LocalScale = Vector3.One;
+        taken.Init();
+        return taken;
+    }
+
+    public override void OnClicked()
+    {
+        GameController.Haptic();
+        if (model == null) return;
+        var modelTransform = model.Transform;
+        modelTransform.KillTweens();
+        modelTransform.LocalScale = Vector3.One;
+        model.OnClicked();
+        modelTransform.PunchScale(new Vector3(0.05f), 0.5f, 5, 1f).OnComplete(() => Transform.LocalScale = Vector3.One);
+    }
+
+    public override void Destroy()
+    {
+        // Dropping the model here makes a second Destroy harmless: one dissolve, one return of each object.
+        if (model is not { } dissolving) return;
+        model = null;
+        dissolving.Dissolve(DissolveTime, () =>
+        {
+            dissolving.blinkAnimator?.StopBlinkLoop();
+            var pool = ObjectPool.Of(World);
+            pool.Return(dissolving);
+            // Falls, squashes and bounces of this life must not reach into the next one.
+            Transform.KillTweens();
+            FlattenBack();
+            pool.Return(this);
+        });
+    }
+
+    public void Flatten()
+    {
+        if (modelScalePivot == null) return;
+        modelScalePivot.KillTweens();
+        modelScalePivot.LocalScale = Vector3.One;
+        modelScalePivot.TweenScale(TweenAxis.Y, flattenYValue, 0.15f).WithEase(Ease.ElasticOut);
+    }
+
+    public void FlattenBack()
+    {
+        if (modelScalePivot == null) return;
+        modelScalePivot.KillTweens();
+        modelScalePivot.LocalScale = Vector3.One;
+    }
+
+    public void OnStand() => model?.OnStand();
+
+    public void OnFallDown() => model?.OnFallDown();
+
+    public void SetFlickColor() => model?.SetFlickColor();
+
+    public void OffEmission() => model?.OffEmission();
+
+    public void ResetSearchData()
+    {
+        if (isAlive) searchData.IsWasChecked = false;
+    }
+
+    public void SetIsWasChecked() => searchData.IsWasChecked = true;
+
+    public void SetVisible() => model?.BecameVisible();
+
+    public void SetInvisible() => model?.BecameInvisible();
+}
