@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Engine.UI;
@@ -99,7 +100,7 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     /// <summary>The part of the rectangle the sprite covers (smaller than the rectangle with preserve aspect).</summary>
-    public Platform.RectangleF DrawRect() => ImageMesh.DrawRect(this);
+    public RectangleF DrawRect() => ImageMesh.DrawRect(this);
 
     protected override void PopulateMesh(UIMesh target) => ImageMesh.Populate(this, target);
 }

@@ -181,4 +181,24 @@ public sealed class LayoutGroupTests
 
         Assert.Equal(epoch, ui.World.TransformEpoch);
     }
+
+    [Theory]
+    [InlineData(300f, 100f, 200f)]
+    [InlineData(200f, 75f, 125f)]
+    [InlineData(100f, 50f, 50f)]
+    public void Short_space_shrinks_children_from_preferred_towards_minimum(float width, float first, float second)
+    {
+        // Minimums 50 and 50, preferred 100 and 200: the space between the two totals is shared in proportion.
+        var row = ui.AddRect("row", 0, 0, width, 50);
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => g.ChildForceExpandWidth = false);
+        var a = Item(row, "a", 100, 50);
+        var b = Item(row, "b", 200, 50);
+        a.SceneObject.GetComponent<LayoutElement>()!.MinWidth = 50;
+        b.SceneObject.GetComponent<LayoutElement>()!.MinWidth = 50;
+
+        Canvas.ForceUpdateCanvases(ui.World);
+
+        Assert.Equal(first, a.Size.X, 3);
+        Assert.Equal(second, b.Size.X, 3);
+    }
 }
