@@ -56,7 +56,7 @@ public sealed class FrameRenderer : IDisposable
 
         scene.Render(world, direct ? targets.Frame : targets.Scene);
         Raylib.BeginTextureMode(targets.Frame);
-        if (!direct) post.Draw(targets.Scene.Texture.Id, width, height, vignette);
+        if (!direct) post.Draw(targets.Scene.Texture.Id, vignette);
         ui.Draw(world, height);
         Raylib.EndTextureMode();
         gpu.EndFrame();

@@ -27,13 +27,12 @@ internal sealed class PostPass
         return null;
     }
 
-    public void Draw(uint sceneTexture, int width, int height, Vignette? vignette)
+    public void Draw(uint sceneTexture, Vignette? vignette)
     {
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         program.Use();
         program.SetTexture("sceneTexture", sceneTexture);
-        program.Set("aspect", (float)width / height);
         program.Set("vignetteOn", vignette is null ? 0 : 1);
         if (vignette is not null)
         {

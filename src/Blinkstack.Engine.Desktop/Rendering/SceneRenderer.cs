@@ -155,6 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             program.Set("lightViewProjection", shadowMap!.LightViewProjection);
             program.Set("shadowTexel", new Vector2(1f / ShadowMap.Size));
+            program.Set("shadowNormalOffset", shadowMap.TexelWorldSize * 1.5f);
             Rlgl.ActiveTextureSlot(ShadowMapUnit);
             Rlgl.EnableTexture(shadowMap.DepthTexture);
         }

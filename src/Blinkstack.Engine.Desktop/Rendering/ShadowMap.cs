@@ -27,6 +27,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World to the light's clip space (row vectors), valid after <see cref="Fit"/> returned true.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
+    /// <summary>World size of one texel of the map, valid after <see cref="Fit"/> returned true.</summary>
+    public float TexelWorldSize { get; private set; }
+
     /// <summary>A map, or none when this driver cannot render depth into a texture.</summary>
     public static unsafe ShadowMap? TryCreate()
     {
@@ -64,7 +67,8 @@ internal sealed class ShadowMap : IDisposable
             }
         }
         if (casters is not { } box) return false;
-        LightViewProjection = Enclose(box, lightDirection);
+        LightViewProjection = Enclose(box, lightDirection, out var extent);
+        TexelWorldSize = MathF.Max(extent.X, extent.Y) / Size;
         return true;
     }
 
@@ -88,7 +92,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>An orthographic view along <paramref name="direction"/> that holds <paramref name="box"/>, in GL clip space.</summary>
-    internal static Matrix4x4 Enclose(Bounds box, Vector3 direction)
+    internal static Matrix4x4 Enclose(Bounds box, Vector3 direction, out Vector3 extent)
     {
         var forward = Vector3.Normalize(direction);
         var reference = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -108,7 +112,8 @@ internal sealed class ShadowMap : IDisposable
         var pad = Vector3.Max((max - min) * 0.02f, new Vector3(0.05f));
         min -= pad;
         max += pad;
-        var scale = new Vector3(2f) / (max - min);
+        extent = max - min;
+        var scale = new Vector3(2f) / extent;
         var offset = -(max + min) / (max - min);
         return new Matrix4x4(
             right.X * scale.X, up.X * scale.Y, forward.X * scale.Z, 0f,

@@ -65,17 +65,22 @@ internal sealed class UiRenderer
         var texture = graphic.MainTexture;
         var vertices = mesh.Vertices;
 
-        Rlgl.CheckRenderBatchLimit(indices.Count);
+        // Raylib's batch resets the texture whenever the draw mode changes, and its text is drawn as quads: so
+        // triangles go in as quads whose last corner repeats, as raylib itself draws textured triangles.
+        Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4);
         Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textureId(texture));
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < indices.Count; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < indices.Count; i += 3)
         {
-            var v = vertices[indices[i]];
-            var (r, g, b, a) = (v.Color * multiply).ToBytes();
-            var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
-            Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, height - p.Y);
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var v = vertices[indices[i + Math.Min(corner, 2)]];
+                var (r, g, b, a) = (v.Color * multiply).ToBytes();
+                var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
+                Rlgl.Color4ub(r, g, b, a);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(p.X, height - p.Y);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -36,7 +36,7 @@ float shadowVisibility(vec3 normal)
     // Beyond the far side of the casters' box lies behind every caster.
     coords.z = min(coords.z, 0.9999);
     float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
-    float bias = 0.0015 + 0.004 * slope;
+    float bias = 0.0005 + 0.0015 * slope;
     float visible = 0.0;
     for (int x = -1; x <= 1; x++)
     {

@@ -14,6 +14,8 @@ layout(location = 12) in vec4 instanceParams;
 
 uniform mat4 viewProjection;
 uniform mat4 lightViewProjection;
+// World units the shadow lookup moves out along the normal, about a shadow-map texel, against self-shadowing.
+uniform float shadowNormalOffset;
 
 out vec3 fragWorldPosition;
 out vec3 fragObjectPosition;
@@ -37,6 +39,6 @@ void main()
     fragEmission = instanceEmission.rgb;
     fragDissolve = instanceParams.x;
     fragReceivesShadows = instanceParams.w;
-    fragLightSpace = lightViewProjection * world;
+    fragLightSpace = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
     gl_Position = viewProjection * world;
 }
