@@ -67,13 +67,15 @@ internal sealed class SequenceCore : TweenCore
         }
         while (lastLoop < loop)
         {
-            MoveTo(IsBackwardLoop(lastLoop) ? 0 : Duration, fire);
+            bool backward = IsBackwardLoop(lastLoop);
+            MoveTo(backward ? 0 : Duration, fire && !backward);
             if (!IsAlive) return;
             lastLoop++;
             ResetItems();
             if (LoopMode != LoopMode.Yoyo) RewindChildren();
         }
-        MoveTo(target, fire);
+        // The way back of a yoyo only shows the children; callbacks belong to the forward passes.
+        MoveTo(target, fire && !IsBackwardLoop(loop));
     }
 
     private void Place(double position, TweenCore child)
