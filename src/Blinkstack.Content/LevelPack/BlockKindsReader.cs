@@ -48,8 +48,9 @@ public sealed class BlockKindsReader : ILevelPackReader
             file.Problem(owner, FieldPath(where, "BlockID"), $"BlockID {id} is already used by {first}");
             return;
         }
-        var kind = new DestructionBlockData { BlockID = id, BlockName = name };
-        kinds.Add(kind, new BlockKindLook(color, model, icon), $"kind \"{name}\" in {file.Name}");
+        var look = new BlockKindLook(color, model, icon);
+        var kind = new DestructionBlockData { BlockID = id, BlockName = name, VisualData = BlockCreature.CreateVisual(name, look) };
+        kinds.Add(kind, look, $"kind \"{name}\" in {file.Name}");
     }
 
     private static bool TryGetColor(LevelPackFile file, JsonElement entry, string owner, string where, out Color color)
