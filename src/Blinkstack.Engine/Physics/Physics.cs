@@ -25,9 +25,6 @@ public sealed class Physics
 
     public LayerNames Layers { get; } = new();
 
-    /// <summary>Colliders that can be hit now.</summary>
-    public int ColliderCount => colliders.Count;
-
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         Raycast(ray, maxDistance, DefaultRaycastLayers, out hit);
 

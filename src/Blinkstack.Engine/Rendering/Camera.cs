@@ -39,10 +39,8 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws.</summary>
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 
-    /// <summary>Width over height of the screen, unless <see cref="AspectOverride"/> is set.</summary>
-    public float Aspect => AspectOverride ?? (float)PixelWidth / PixelHeight;
-
-    public float? AspectOverride { get; set; }
+    /// <summary>Width over height of the screen.</summary>
+    public float Aspect => (float)PixelWidth / PixelHeight;
 
     public int PixelWidth => World.Screen.Width;
 
