@@ -11,6 +11,7 @@ public static class GameSetup
     {
         world.DataFolder = DataFolders.Resolve(options.DataDir);
         world.Store = FileKeyValueStore.InFolder(world.DataFolder, world.Log);
+        world.AddSystem(new StoreFlushSystem());
         world.Scenes.SetBuildList(GameBuild.Scenes);
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);

@@ -17,6 +17,9 @@ public interface IKeyValueStore
 
     void DeleteAll();
 
+    /// <summary>True when a change has not reached the medium yet.</summary>
+    bool HasUnsavedChanges { get; }
+
     /// <summary>Writes pending changes to their medium.</summary>
     void Save();
 }

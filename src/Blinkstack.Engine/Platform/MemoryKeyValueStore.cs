@@ -9,6 +9,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public int SaveCount { get; private set; }
 
+    public bool HasUnsavedChanges { get; private set; }
+
     public bool HasKey(string key) => Strings.ContainsKey(key) || Ints.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") => Strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -17,6 +19,7 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         Ints.Remove(key);
         Strings[key] = value;
+        HasUnsavedChanges = true;
     }
 
     public int GetInt(string key, int defaultValue = 0) => Ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -25,19 +28,24 @@ public class MemoryKeyValueStore : IKeyValueStore
     {
         Strings.Remove(key);
         Ints[key] = value;
+        HasUnsavedChanges = true;
     }
 
     public void DeleteKey(string key)
     {
-        Strings.Remove(key);
-        Ints.Remove(key);
+        HasUnsavedChanges |= Strings.Remove(key) | Ints.Remove(key);
     }
 
     public void DeleteAll()
     {
         Strings.Clear();
         Ints.Clear();
+        HasUnsavedChanges = true;
     }
 
-    public virtual void Save() => SaveCount++;
+    public virtual void Save()
+    {
+        SaveCount++;
+        HasUnsavedChanges = false;
+    }
 }

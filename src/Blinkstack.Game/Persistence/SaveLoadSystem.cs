@@ -17,6 +17,7 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
 
     private float delay;
     private bool needSave;
+    private Blinkstack.Engine.Routines.RoutineHandle? coolDown;
 
     public SaveLoadData? Data { get; private set; }
 
@@ -72,7 +73,9 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
     private void Write()
     {
         if (!WriteRecord()) return;
-        StartRoutine(CoolDown());
+        // One cool-down at a time: a second routine counting the same delay down would halve the throttle.
+        StopRoutine(coolDown);
+        coolDown = StartRoutine(CoolDown());
     }
 
     private bool WriteRecord()

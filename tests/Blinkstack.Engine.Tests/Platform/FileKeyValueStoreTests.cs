@@ -92,4 +92,20 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(StorePath, StringComparison.Ordinal));
         Assert.Equal(1, new FileKeyValueStore(StorePath, log).GetInt("k"));
     }
+
+    [Fact]
+    public void Changes_reach_the_file_on_the_store_schedule_without_an_explicit_save()
+    {
+        var host = new Blinkstack.Engine.Hosting.HeadlessHost();
+        host.World.Store = FileKeyValueStore.InFolder(folder, log);
+        host.World.AddSystem(new StoreFlushSystem(interval: 2.0));
+        host.StepFrame();
+        host.World.Store.SetInt("k", 1);
+        host.Step(1.0);
+        Assert.False(File.Exists(StorePath));
+
+        host.Step(1.1);
+        Assert.Equal(1, FileKeyValueStore.InFolder(folder, log).GetInt("k"));
+        Assert.False(host.World.Store.HasUnsavedChanges);
+    }
 }

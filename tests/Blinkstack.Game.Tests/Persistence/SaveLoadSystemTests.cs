@@ -106,7 +106,7 @@ public sealed class SaveLoadSystemTests
     }
 
     [Fact]
-    public void Force_save_during_a_cool_down_writes_at_once_and_restarts_the_shared_cool_down()
+    public void Force_save_during_a_cool_down_writes_at_once_and_restarts_a_full_cool_down()
     {
         var shell = Create(saveDelay: 1f);
         float start = shell.World.Time.Time;
@@ -119,10 +119,10 @@ public sealed class SaveLoadSystemTests
 
         shell.StepSeconds(2);
 
-        // Both cool-down routines count the one shared delay down, so the restarted one ends after half of it.
+        // The forced write replaces the running cool-down, so the pending change waits the whole delay again.
         var times = DataWriteTimes(shell);
         Assert.Equal(3, times.Length);
-        Assert.InRange(times[2] - forcedAt, 0.48f, 0.55f);
+        Assert.InRange(times[2] - forcedAt, 0.98f, 1.05f);
         Assert.Contains("\"Coins\":{\"value\":2}", shell.Store.DataWrites.Last().Value, StringComparison.Ordinal);
     }
 

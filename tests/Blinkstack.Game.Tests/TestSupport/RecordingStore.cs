@@ -15,6 +15,8 @@ internal sealed class RecordingStore : IKeyValueStore
 
     public int SaveCount => inner.SaveCount;
 
+    public bool HasUnsavedChanges => inner.HasUnsavedChanges;
+
     public IEnumerable<(string Value, float Time)> DataWrites =>
         Writes.Where(w => w.Key == SaveLoadSystem.DataKey).Select(w => (w.Value, w.Time));
 
