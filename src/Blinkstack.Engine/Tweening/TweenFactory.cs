@@ -6,8 +6,12 @@ namespace Blinkstack.Engine.Tweening;
 internal static class TweenFactory
 {
     public static Tween Value(TweenManager manager, TweenChannel channel, object? target, Vector4 end, float duration,
-        TweenShape shape = TweenShape.Lerp, byte axes = Tweener.AllAxes) =>
-        new(Rent(manager, channel, target, end, duration, shape, axes));
+        TweenShape shape = TweenShape.Lerp, byte axes = Tweener.AllAxes, string? key = null)
+    {
+        var tweener = Rent(manager, channel, target, end, duration, shape, axes);
+        tweener.Key = key;
+        return new Tween(tweener);
+    }
 
     public static Tween Accessor(TweenManager manager, TweenChannel channel, Delegate getter, Delegate setter, Vector4 end,
         float duration, byte axes = Tweener.AllAxes)
