@@ -1,0 +1,72 @@
+using System.Numerics;
+using Blinkstack.Content.UI;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.UI;
+
+namespace Blinkstack.Content.LevelFlow;
+
+/// <summary>The combo phrase with its burst, the combo counter, and the pop-up text, over the middle of the screen.</summary>
+public static class ComboTextsPrefab
+{
+    public static readonly string[] PerfectPhrases = ["Perfect!", "Incredible!", "Fantastic!", "Unstoppable!"];
+    public static readonly string[] OrdinaryPhrases = ["Good!", "Nice!", "Great!", "Sweet!"];
+
+    public static PerfectTextController BuildCombo(Transform hud)
+    {
+        var phraseNode = UIElements.Node("PerfectText", hud);
+        phraseNode.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 160f));
+        var phrase = UIElements.Label(phraseNode, "", 110f, UIPalette.Action);
+        var comboNode = UIElements.Node("ComboText", hud);
+        comboNode.Place(new Vector2(1f, 0.5f), new Vector2(-60f, 240f), new Vector2(300f, 180f));
+        var combo = UIElements.Label(comboNode, "", 64f, UIPalette.White);
+        combo.Wrap = true;
+        comboNode.SetActive(false);
+        var burst = ConfettiBurst(hud.SceneObject.World);
+        return new SceneObject("PerfectTextController", hud).AddComponent<PerfectTextController>(c =>
+        {
+            c.perfectPhrases = [.. PerfectPhrases];
+            c.ordinaryPhrases = [.. OrdinaryPhrases];
+            c.perfectText = phrase;
+            c.comboText = combo;
+            c.perfectEffectParticles = burst;
+            c.leftZRotate = new Vector2(6f, 14f);
+            c.rightZRotate = new Vector2(-14f, -6f);
+        });
+    }
+
+    public static PopUpTextController BuildPopUp(Transform hud)
+    {
+        var node = UIElements.Node("PopUpText", hud);
+        node.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f));
+        UIElements.Label(node, "", 72f, UIPalette.White);
+        var controller = node.AddComponent<PopUpTextController>(c => c.moveOffset = new Vector3(0f, 120f, 0f));
+        controller.OnValidate();
+        return controller;
+    }
+
+    // A burst of coloured flecks in front of the building, behind the phrase.
+    private static ParticleSystem ConfettiBurst(World world)
+    {
+        var obj = new SceneObject(world, "PerfectEffect");
+        obj.Transform.Position = new Vector3(0f, 6f, 0f);
+        var system = obj.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = true;
+            p.Looping = false;
+            p.Duration = 0.2f;
+            p.EmissionRate = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 40));
+            p.Shape = ParticleShape.Sphere;
+            p.ShapeRadius = 0.5f;
+            p.StartLifetime = new ParticleRange(0.6f, 1.1f);
+            p.StartSpeed = new ParticleRange(3f, 7f);
+            p.StartSize = new ParticleRange(0.12f, 0.25f);
+            p.StartColor = UIPalette.Action;
+            p.EndColor = UIPalette.Sky;
+            p.GravityModifier = 0.6f;
+            p.Material = new Material("Perfect confetti", ShaderKind.Particle);
+        });
+        return system;
+    }
+}

@@ -1,0 +1,25 @@
+using Blinkstack.Engine.Core;
+using GameLoop;
+
+namespace Blinkstack.Content.LevelFlow;
+
+/// <summary>Composes the level flow in the shell: the scene controller with the pack's levels, the score, the task
+/// panel, the combo texts and the pop-up text, the interface parts under <paramref name="hud"/>.</summary>
+public static class LevelFlowGroup
+{
+    public static SceneController Build(Transform hud, LevelDefinitions levels, BlockManager blockManager)
+    {
+        new SceneObject("ScoreController").AddComponent<ScoreController>();
+        TaskPanelPrefab.Build(hud);
+        ComboTextsPrefab.BuildCombo(hud);
+        ComboTextsPrefab.BuildPopUp(hud);
+        var controller = new SceneObject("SceneController").AddComponent<SceneController>(c =>
+        {
+            c.levelsData = [.. levels.Levels];
+            c.loopData = levels.Loop;
+            c.blockManager = blockManager;
+        });
+        controller.OnValidate();
+        return controller;
+    }
+}
