@@ -13,7 +13,17 @@ public class LevelsController : SceneSingleton<LevelsController>
 
     public int LevelsCount => levelProvider?.LevelsCount ?? 0;
 
-    public void LoadLevel(int levelNumber) => levelProvider?.LoadLevel(AdjustLevelNumber(levelNumber));
+    public void LoadLevel(int levelNumber)
+    {
+        if (levelProvider is null) return;
+        if (levelNumber < 1)
+        {
+            // Below 1 the mapping yields 0 or less, which would load the shell itself beside the shell.
+            World.Log.Warning($"Level {levelNumber} does not exist; loading level 1 instead.");
+            levelNumber = 1;
+        }
+        levelProvider.LoadLevel(AdjustLevelNumber(levelNumber));
+    }
 
     /// <summary>1..N stay as they are; beyond N the levels loop over offset + 1..N. Remainders truncate, and a zero
     /// divisor leaves the number unchanged.</summary>

@@ -49,4 +49,16 @@ public sealed class LevelsControllerTests
         Assert.Equal(5, TestShell.Create(levelScenes: 5).Levels.LevelsCount);
         Assert.Equal(0, TestShell.Create(levelScenes: 5, withProvider: false).Levels.LevelsCount);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void A_saved_level_below_one_loads_level_one_not_the_shell(int saved)
+    {
+        var shell = TestShell.Create(levelScenes: 3);
+        shell.SavedLevel = saved;
+        Assert.Equal(1, shell.RunUntilLevelLoaded());
+        Assert.Equal(1, shell.LevelScene!.BuildIndex);
+        Assert.Contains(shell.World.Log.Entries, e => e.Message.Contains($"Level {saved} does not exist", StringComparison.Ordinal));
+    }
 }
