@@ -24,6 +24,8 @@ public sealed class FramePixels
     {
         get
         {
+            if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+                throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the {Width} x {Height} frame.");
             int i = (y * Width + x) * 4;
             return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
         }

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Blinkstack.Desktop.Tests.Harness;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
+using EngineColor = Blinkstack.Engine.Core.Color;
+
+namespace Blinkstack.Desktop.Tests;
+
+/// <summary>Shadows, fog, textures, unlit and water materials, particles and blend shapes as drawn.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class EffectsTests(WindowFixture window)
+{
+    [Fact]
+    public void A_block_casts_a_shadow_on_the_ground_only_while_the_light_has_shadows_on()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
+            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Soft);
+            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
+            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
+            // Seen from the camera the shadow straight under the block is just below it; the open ground is farther out.
+            var under = Pixels.ScreenOf(scene, new Vector3(0f, -0.5f, -0.3f));
+            var open = Pixels.ScreenOf(scene, new Vector3(2.5f, -0.5f, -0.3f));
+
+            var shadowed = scene.Render();
+            sun.Shadows = LightShadows.None;
+            var unshadowed = scene.Render();
+
+            Assert.True(Pixels.Brightness(shadowed.At(under)) < Pixels.Brightness(shadowed.At(open)) - 150,
+                $"under the block {shadowed.At(under)} against open ground {shadowed.At(open)}");
+            Assert.InRange(Pixels.Brightness(unshadowed.At(under)) - Pixels.Brightness(unshadowed.At(open)), -6, 6);
+        });
+    }
+
+    [Fact]
+    public void Linear_fog_fades_far_blocks_into_the_fog_colour()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f));
+            var near = scene.AddBlock(new Vector3(-0.5f, 0f, -3f), new EngineColor(1f, 0f, 0f), size: 0.5f);
+            var far = scene.AddBlock(new Vector3(2f, 0f, 6f), new EngineColor(1f, 0f, 0f), size: 1.5f);
+            var settings = RenderSettings.Of(scene.World);
+            settings.Fog = true;
+            settings.FogMode = FogMode.Linear;
+            settings.FogColor = new EngineColor(0f, 1f, 1f);
+            settings.FogStartDistance = 2f;
+            settings.FogEndDistance = 12f;
+
+            var frame = scene.Render();
+
+            var nearPixel = frame.At(Pixels.ScreenOf(scene, near.Transform.Position - new Vector3(0f, 0f, 0.25f)));
+            var farPixel = frame.At(Pixels.ScreenOf(scene, far.Transform.Position - new Vector3(0f, 0f, 0.75f)));
+            Assert.True(nearPixel.R > 180 && nearPixel.G < 90, $"near block keeps its red: {nearPixel}");
+            Assert.True(farPixel.G > 180 && farPixel.R < 90, $"far block is mostly fog: {farPixel}");
+        });
+    }
+
+    [Fact]
+    public void A_base_map_is_tinted_by_the_highlight_colour_and_an_unlit_material_ignores_the_light()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f), intensity: 0f);
+            var texture = new Texture2D("halves", 8, 8) { Smooth = false };
+            texture.Fill((x, _) => x < 4 ? new EngineColor(1f, 0f, 0f) : new EngineColor(0f, 0f, 1f));
+            var quad = scene.AddBlock(new Vector3(-1f, 0f, 0f), EngineColor.White, size: 1.8f, mesh: Mesh.Quad);
+            quad.Material.Shader = ShaderKind.Unlit;
+            quad.Material.MainTexture = texture;
+            quad.Material.SetColor(MaterialPropertyNames.HighlightColor, new EngineColor(0.5f, 0.5f, 0.5f));
+
+            var frame = scene.Render();
+
+            var left = frame.At(Pixels.ScreenOf(scene, new Vector3(-1.5f, 0f, 0f)));
+            var right = frame.At(Pixels.ScreenOf(scene, new Vector3(-0.5f, 0f, 0f)));
+            Assert.True(Pixels.Near(left, (128, 0, 0), 3), $"left half of the texture, half bright: {left}");
+            Assert.True(Pixels.Near(right, (0, 0, 128), 3), $"right half of the texture, half bright: {right}");
+        });
+    }
+
+    [Fact]
+    public void Water_is_drawn_in_its_colour_and_its_waves_move_with_time()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddCamera(new Vector3(0f, 3f, -6f), Vector3.Zero);
+            scene.AddSun(new Vector3(0.3f, -1f, 0.4f));
+            var water = scene.AddBlock(Vector3.Zero, new EngineColor(0.1f, 0.4f, 0.8f, 0.9f), mesh: Mesh.Plane);
+            water.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+            water.Material.Shader = ShaderKind.Water;
+            var spot = Pixels.ScreenOf(scene, new Vector3(0.3f, 0f, 0.2f));
+
+            var first = scene.Render().At(spot);
+            scene.Clock.PendingDelta = 0.7;
+            var later = scene.Render().At(spot);
+
+            Assert.True(first.B > first.R + 40, $"blue water: {first}");
+            Assert.NotEqual(first, later);
+        });
+    }
+
+    [Fact]
+    public void Particles_are_drawn_where_the_system_emits_them()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            var obj = new SceneObject(scene.World, "Sparks");
+            obj.Transform.Position = new Vector3(0f, 0f, 0f);
+            var system = obj.AddComponent<ParticleSystem>(p =>
+            {
+                p.PlayOnAwake = false;
+                p.StartColor = new EngineColor(1f, 1f, 0f);
+                p.StartSize = 0.6f;
+                p.StartSpeed = 0f;
+                p.StartLifetime = 10f;
+                p.Shape = ParticleShape.Sphere;
+                p.ShapeRadius = 0.01f;
+                p.RandomSeed = 7;
+            });
+
+            int before = CountYellow(scene.Render());
+            system.Emit(1);
+            var frame = scene.Render();
+
+            Assert.Equal(0, before);
+            Assert.True(CountYellow(frame) > 100, $"yellow pixels of the particle: {CountYellow(frame)}");
+            Assert.True(frame.At(scene.Width / 2f, scene.Height / 2f).R > 200, "the particle sits at the emitter, in the middle of the view");
+        });
+    }
+
+    [Fact]
+    public void Blend_shape_weights_bend_the_mesh_on_the_gpu_and_beyond_two_shapes_on_the_cpu()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f));
+            var twoShapes = SkinnedBlock(scene, new Vector3(-1.2f, -1f, 0f), shapes: 2);
+            var threeShapes = SkinnedBlock(scene, new Vector3(1.2f, -1f, 0f), shapes: 3);
+            var raisedLeft = Pixels.ScreenOf(scene, new Vector3(-1.2f, 1f, -0.5f));
+            var raisedRight = Pixels.ScreenOf(scene, new Vector3(1.2f, 1f, -0.5f));
+
+            var rest = scene.Render();
+            twoShapes.SetBlendShapeWeight("lift", 100f);
+            threeShapes.SetBlendShapeWeight("lift", 100f);
+            var bent = scene.Render();
+
+            Assert.True(Pixels.Near(rest.At(raisedLeft), (26, 26, 26)), "nothing above the blocks at rest");
+            Assert.True(Pixels.Near(rest.At(raisedRight), (26, 26, 26)), "nothing above the blocks at rest");
+            Assert.True(Pixels.Brightness(bent.At(raisedLeft)) > 600, $"the shader lifts the two-shape mesh: {bent.At(raisedLeft)}");
+            Assert.True(Pixels.Brightness(bent.At(raisedRight)) > 600, $"the CPU lifts the three-shape mesh: {bent.At(raisedRight)}");
+        });
+    }
+
+    [Fact]
+    public void A_mesh_beyond_sixteen_bit_indices_is_still_drawn()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f));
+            scene.AddBlock(Vector3.Zero, new EngineColor(0f, 1f, 0f), size: 3f, mesh: Grid(260));
+
+            var frame = scene.Render();
+
+            Assert.True(Pixels.Near(frame.At(scene.Width / 2f, scene.Height / 2f), (0, 255, 0), 10), $"{frame.At(scene.Width / 2f, scene.Height / 2f)}");
+        });
+    }
+
+    private static SkinnedMeshRenderer SkinnedBlock(DesktopScene scene, Vector3 position, int shapes)
+    {
+        var mesh = new Mesh(Mesh.Cube);
+        var none = new Vector3[mesh.VertexCount];
+        var up = Enumerable.Repeat(new Vector3(0f, 2f, 0f), mesh.VertexCount).ToArray();
+        for (int s = 0; s < shapes - 1; s++) mesh.AddBlendShape("still" + s, none);
+        mesh.AddBlendShape("lift", up);
+        var obj = new SceneObject(scene.World, "Creature");
+        obj.Transform.Position = position;
+        return obj.AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.SharedMesh = mesh;
+            r.SharedMaterial = new Material("Creature") { Color = EngineColor.White };
+        });
+    }
+
+    /// <summary>A flat square facing the camera (-z) of <paramref name="cells"/> x <paramref name="cells"/> cells.</summary>
+    private static Mesh Grid(int cells)
+    {
+        int side = cells + 1;
+        var vertices = new Vector3[side * side];
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++) vertices[y * side + x] = new Vector3(x / (float)cells - 0.5f, y / (float)cells - 0.5f, 0f);
+        }
+        var triangles = new List<int>();
+        for (int y = 0; y < cells; y++)
+        {
+            for (int x = 0; x < cells; x++)
+            {
+                int a = y * side + x, b = a + 1, c = a + side, d = c + 1;
+                // Clockwise as seen from -z, the engine's front.
+                triangles.AddRange([a, c, d, a, d, b]);
+            }
+        }
+        var mesh = new Mesh("Grid");
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles.ToArray());
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    private static int CountYellow(Blinkstack.Engine.Desktop.Capture.FramePixels frame)
+    {
+        int count = 0;
+        for (int y = 0; y < frame.Height; y += 2)
+        {
+            for (int x = 0; x < frame.Width; x += 2)
+            {
+                var p = frame[x, y];
+                if (p.R > 150 && p.G > 150 && p.B < 80) count++;
+            }
+        }
+        return count;
+    }
+}

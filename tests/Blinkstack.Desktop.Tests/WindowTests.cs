@@ -1,0 +1,151 @@
+using System.Numerics;
+using Blinkstack.Desktop.Tests.Harness;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Rendering;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.UI;
+using Raylib_cs;
+using EngineColor = Blinkstack.Engine.Core.Color;
+
+namespace Blinkstack.Desktop.Tests;
+
+/// <summary>The window as a whole: screenshots, resizing, ending the run, the shaders and the audio device.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class WindowTests(WindowFixture window)
+{
+    [Fact]
+    public void A_screenshot_run_writes_an_upright_png_of_the_window()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera().BackgroundColor = new EngineColor(1f, 0f, 0f);
+            var canvas = scene.AddCanvas();
+            scene.AddImage(canvas.Transform, 0, 0, 1080, 200, new EngineColor(0f, 1f, 0f));
+            string path = Path.Combine(Path.GetTempPath(), $"blinkstack-shot-{Guid.NewGuid():N}", "shot.png");
+            try
+            {
+                Assert.Equal(0, scene.Host.Run(frames: 3, screenshotPath: path));
+
+                var image = Raylib.LoadImage(path);
+                try
+                {
+                    Assert.Equal((540, 960), (image.Width, image.Height));
+                    var top = Raylib.GetImageColor(image, 270, 5);
+                    var bottom = Raylib.GetImageColor(image, 270, 955);
+                    Assert.True(top.R > 250 && top.G < 5, $"the top row is the red background: {top.R},{top.G},{top.B}");
+                    Assert.True(bottom.G > 250 && bottom.R < 5, $"the bottom row is the green bar: {bottom.R},{bottom.G},{bottom.B}");
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+                Assert.Equal(3, scene.World.Time.FrameCount);
+                Assert.True(scene.World.Application.QuitRequested);
+            }
+            finally
+            {
+                Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            }
+        });
+    }
+
+    [Fact]
+    public void The_run_ends_when_the_game_quits_and_the_quit_is_announced_once()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            int quitting = 0;
+            scene.World.Application.Quitting += () => quitting++;
+            new SceneObject(scene.World, "Quitter").AddComponent<QuitAfterFrames>(q => q.Frames = 4);
+
+            Assert.Equal(0, scene.Host.Run());
+
+            Assert.Equal(4, scene.World.Time.FrameCount);
+            Assert.Equal(1, quitting);
+        });
+    }
+
+    [Fact]
+    public void Resizing_the_window_resizes_the_screen_relays_the_ui_and_keeps_the_camera_aspect()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            var camera = scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f));
+            scene.AddBlock(Vector3.Zero, EngineColor.White, size: 2f);
+            var canvas = scene.AddCanvas();
+            var corner = scene.AddImage(canvas.Transform, 0, 0, 200, 200, new EngineColor(0f, 0f, 1f));
+            var rt = corner.RectTransform;
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.One;
+            rt.AnchoredPosition = Vector2.Zero;
+            scene.Render();
+            float narrowScale = canvas.ScaleFactor;
+
+            WindowSize.Set(session, 720, 720);
+            var frame = scene.Render();
+
+            Assert.Equal((720, 720), (scene.World.Screen.Width, scene.World.Screen.Height));
+            Assert.Equal(1f, camera.Aspect, 3);
+            Assert.NotEqual(narrowScale, canvas.ScaleFactor);
+            Assert.True(Pixels.Near(frame.At(715, 715), (0, 0, 255)), $"the corner image follows the top-right corner: {frame.At(715, 715)}");
+            // A cube seen face on is as wide as it is high whatever the window's shape.
+            var (width, height) = BrightExtent(frame);
+            Assert.InRange(width - height, -2, 2);
+        });
+    }
+
+    [Fact]
+    public void Every_shader_program_compiles_and_links_on_this_driver()
+    {
+        window.Run(_ =>
+        {
+            using var library = new ShaderLibrary();
+            Assert.Equal(6, library.All.Count);
+            Assert.All(library.All, p => Assert.NotEqual(Rlgl.GetShaderIdDefault(), p.Id));
+            Assert.Equal(library.All.Count, library.All.Select(p => p.Id).Distinct().Count());
+        });
+    }
+
+    [Fact]
+    public void Without_an_audio_device_the_game_runs_silent_and_says_so_once()
+    {
+        window.Run(session =>
+        {
+            if (session.Audio.IsReady) return;
+            Assert.Single(window.SessionLog.Entries, e => e.Message.StartsWith("Audio:", StringComparison.Ordinal));
+            session.Audio.Apply(0.3f);
+        });
+    }
+
+    private static (int Width, int Height) BrightExtent(Blinkstack.Engine.Desktop.Capture.FramePixels frame)
+    {
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (int y = 0; y < frame.Height; y++)
+        {
+            for (int x = 0; x < frame.Width; x++)
+            {
+                var p = frame[x, y];
+                if (p.R < 150 || p.B < 150) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
+        }
+        return (maxX - minX + 1, maxY - minY + 1);
+    }
+
+    private sealed class QuitAfterFrames : Component
+    {
+        public int Frames { get; set; }
+
+        protected override void Update()
+        {
+            if (Time.FrameCount >= Frames) World.Application.Quit();
+        }
+    }
+}
