@@ -16,7 +16,7 @@ internal sealed class MaterialChannel : TweenChannel
 
     public override Vector4 Read(Tweener tween)
     {
-        var material = (Material)tween.Target!;
+        var material = (Material)tween.Subject!;
         if (!isColor) return new Vector4(material.GetFloat(tween.Key!), 0, 0, 0);
         var c = material.GetColor(tween.Key!);
         return new Vector4(c.R, c.G, c.B, c.A);
@@ -24,7 +24,7 @@ internal sealed class MaterialChannel : TweenChannel
 
     public override void Write(Tweener tween, Vector4 value)
     {
-        var material = (Material)tween.Target!;
+        var material = (Material)tween.Subject!;
         if (isColor) material.SetColor(tween.Key!, new Core.Color(value.X, value.Y, value.Z, value.W));
         else material.SetFloat(tween.Key!, value.X);
     }

@@ -75,6 +75,7 @@ public readonly struct Sequence : ITweenHandle
         var child = tween.Core;
         if (sequence is null || child is null) return null;
         if (child.Parent is not null) throw new InvalidOperationException("The tween already belongs to a sequence.");
+        if (!ReferenceEquals(child.Manager, sequence.Manager)) throw new InvalidOperationException("The tween belongs to another world.");
         for (TweenCore? c = sequence; c is not null; c = c.Parent)
         {
             if (ReferenceEquals(c, child)) throw new InvalidOperationException("A sequence cannot contain itself.");

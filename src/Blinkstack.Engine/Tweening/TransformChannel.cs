@@ -22,7 +22,7 @@ internal sealed class TransformChannel : TweenChannel
 
     public override Vector4 Read(Tweener tween)
     {
-        var t = (Transform)tween.Target!;
+        var t = (Transform)tween.Subject!;
         return property switch
         {
             TransformProperty.Position => new Vector4(t.Position, 0),
@@ -37,7 +37,7 @@ internal sealed class TransformChannel : TweenChannel
 
     public override void Write(Tweener tween, Vector4 value)
     {
-        var t = (Transform)tween.Target!;
+        var t = (Transform)tween.Subject!;
         var v = new Vector3(value.X, value.Y, value.Z);
         switch (property)
         {

@@ -71,7 +71,8 @@ internal abstract class TweenCore
     /// <summary>Delay plus every loop; infinite when endless.</summary>
     public double Length => IsEndless ? double.PositiveInfinity : Delay + Duration * LoopCount;
 
-    public bool TargetDestroyed => Target is EngineObject obj && obj.IsDestroyed;
+    /// <summary>The target, or what the tween changes, is an engine object that has been destroyed.</summary>
+    public virtual bool TargetDestroyed => Target is EngineObject { IsDestroyed: true };
 
     public TweenCore Root => Parent is null ? this : Parent.Root;
 

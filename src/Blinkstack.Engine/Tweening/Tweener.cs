@@ -20,6 +20,10 @@ internal sealed class Tweener : TweenCore
 
     public TweenChannel Channel { get; set; } = null!;
 
+    /// <summary>What the channel reads and writes (a transform, a material, a graphic). Unlike the target, which
+    /// only groups tweens for killing, it stays fixed.</summary>
+    public object? Subject { get; set; }
+
     public Delegate? Getter { get; set; }
 
     public Delegate? Setter { get; set; }
@@ -45,6 +49,8 @@ internal sealed class Tweener : TweenCore
 
     public bool FadeOut { get; set; }
 
+    public override bool TargetDestroyed => base.TargetDestroyed || Subject is EngineObject { IsDestroyed: true };
+
     public static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 
     public static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
@@ -53,6 +59,7 @@ internal sealed class Tweener : TweenCore
     {
         base.Recycle();
         Channel = null!;
+        Subject = null;
         Getter = Setter = null;
         Key = null;
         Shape = TweenShape.Lerp;

@@ -23,16 +23,16 @@ internal sealed class UiChannel : TweenChannel
         switch (property)
         {
             case UiProperty.GraphicColor:
-                var c = ((Graphic)tween.Target!).Color;
+                var c = ((Graphic)tween.Subject!).Color;
                 return new Vector4(c.R, c.G, c.B, c.A);
             case UiProperty.FillAmount:
-                return new Vector4(((Image)tween.Target!).FillAmount, 0, 0, 0);
+                return new Vector4(((Image)tween.Subject!).FillAmount, 0, 0, 0);
             case UiProperty.GroupAlpha:
-                return new Vector4(((CanvasGroup)tween.Target!).Alpha, 0, 0, 0);
+                return new Vector4(((CanvasGroup)tween.Subject!).Alpha, 0, 0, 0);
             case UiProperty.AnchoredPosition:
-                return new Vector4(((RectTransform)tween.Target!).AnchoredPosition, 0, 0);
+                return new Vector4(((RectTransform)tween.Subject!).AnchoredPosition, 0, 0);
             default:
-                return new Vector4(((RectTransform)tween.Target!).SizeDelta, 0, 0);
+                return new Vector4(((RectTransform)tween.Subject!).SizeDelta, 0, 0);
         }
     }
 
@@ -41,19 +41,19 @@ internal sealed class UiChannel : TweenChannel
         switch (property)
         {
             case UiProperty.GraphicColor:
-                ((Graphic)tween.Target!).Color = new Color(value.X, value.Y, value.Z, value.W);
+                ((Graphic)tween.Subject!).Color = new Color(value.X, value.Y, value.Z, value.W);
                 break;
             case UiProperty.FillAmount:
-                ((Image)tween.Target!).FillAmount = value.X;
+                ((Image)tween.Subject!).FillAmount = value.X;
                 break;
             case UiProperty.GroupAlpha:
-                ((CanvasGroup)tween.Target!).Alpha = value.X;
+                ((CanvasGroup)tween.Subject!).Alpha = value.X;
                 break;
             case UiProperty.AnchoredPosition:
-                ((RectTransform)tween.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
+                ((RectTransform)tween.Subject!).AnchoredPosition = new Vector2(value.X, value.Y);
                 break;
             default:
-                ((RectTransform)tween.Target!).SizeDelta = new Vector2(value.X, value.Y);
+                ((RectTransform)tween.Subject!).SizeDelta = new Vector2(value.X, value.Y);
                 break;
         }
     }

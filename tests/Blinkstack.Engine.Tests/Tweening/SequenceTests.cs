@@ -177,6 +177,15 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_tween_of_another_world_cannot_join_a_sequence()
+    {
+        var elsewhere = new TweenHost().NewTransform();
+        host.World.MakeCurrent();
+        var sequence = Tweens.CreateSequence();
+        Assert.Throws<InvalidOperationException>(() => sequence.Then(elsewhere.TweenScale(2f, 1f)));
+    }
+
+    [Fact]
     public void Empty_sequence_completes_on_its_first_frame_with_callbacks_at_zero()
     {
         Tweens.CreateSequence().ThenCall(Call("zero")).OnComplete(Call("done"));

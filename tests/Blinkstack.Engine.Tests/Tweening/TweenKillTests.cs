@@ -70,6 +70,33 @@ public sealed class TweenKillTests
     }
 
     [Fact]
+    public void A_shortcut_tween_given_another_target_still_moves_its_transform_and_is_killed_with_that_target()
+    {
+        var owner = host.NewTransform("owner");
+        var moved = host.NewTransform("moved");
+        var grouped = moved.TweenLocalPosition(Vector3.UnitX, 1f).WithTarget(owner);
+        var other = moved.TweenScale(2f, 1f).WithTarget(owner);
+        host.Frames(5);
+        Assert.True(moved.LocalPosition.X > 0.5f);
+        Assert.Equal(0, moved.KillTweens());
+        Assert.Equal(2, owner.KillTweens());
+        Assert.False(grouped.IsActive);
+        Assert.False(other.IsActive);
+    }
+
+    [Fact]
+    public void A_retargeted_tween_also_stops_when_the_object_it_changes_is_destroyed()
+    {
+        var owner = host.NewTransform("owner");
+        var moved = host.NewTransform("moved");
+        var tween = moved.TweenLocalPosition(Vector3.UnitX, 1f).WithTarget(owner);
+        host.Frames(2);
+        host.World.Destroy(moved.SceneObject);
+        host.Frames(1);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void Tween_of_a_destroyed_object_stops_quietly()
     {
         var t = host.NewTransform();
