@@ -9,6 +9,7 @@ public enum LoopMode
     /// <summary>Loops alternate direction: each loop plays the previous one backwards.</summary>
     Yoyo,
 
-    /// <summary>Each loop continues from where the previous one ended, adding the same change again.</summary>
+    /// <summary>Each loop continues from where the previous one ended, adding the same change again; in a sequence,
+    /// its tweens read their start values afresh at every loop.</summary>
     Incremental,
 }

@@ -39,6 +39,13 @@ internal sealed class SequenceCore : TweenCore
         playhead = 0;
     }
 
+    internal override void Restart()
+    {
+        base.Restart();
+        RestartChildren();
+        lastLoop = 0;
+    }
+
     internal override void ResetPass()
     {
         base.ResetPass();
@@ -72,7 +79,8 @@ internal sealed class SequenceCore : TweenCore
             if (!IsAlive) return;
             lastLoop++;
             ResetItems();
-            if (LoopMode != LoopMode.Yoyo) RewindChildren();
+            if (LoopMode == LoopMode.Restart) RewindChildren();
+            else if (LoopMode == LoopMode.Incremental) RestartChildren();
         }
         // The way back of a yoyo only shows the children; callbacks belong to the forward passes.
         MoveTo(target, fire && !IsBackwardLoop(loop));
@@ -150,6 +158,13 @@ internal sealed class SequenceCore : TweenCore
         {
             if (items[i].Child is { TargetDestroyed: false } child) child.Rewind();
         }
+        playhead = 0;
+    }
+
+    /// <summary>An incremental loop plays the timeline again from wherever the last one left things.</summary>
+    private void RestartChildren()
+    {
+        for (int i = 0; i < items.Count; i++) items[i].Child?.Restart();
         playhead = 0;
     }
 

@@ -192,6 +192,15 @@ internal abstract class TweenCore
         AtEnd = false;
     }
 
+    /// <summary>Forgets the start values, keeping what is shown, so the next pass reads them afresh: the holding
+    /// sequence begins an incremental loop.</summary>
+    internal virtual void Restart()
+    {
+        initialized = false;
+        moved = false;
+        AtEnd = false;
+    }
+
     /// <summary>Lets the start and complete callbacks fire again: the holding sequence begins a new loop.</summary>
     internal virtual void ResetPass()
     {

@@ -125,6 +125,21 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void Incremental_loops_replay_the_timeline_from_where_the_last_loop_left_it()
+    {
+        var t = host.NewTransform();
+        Tweens.CreateSequence()
+            .Then(t.TweenLocalPosition(Vector3.UnitX, 0.5f).WithEase(Ease.Linear).AsRelative())
+            .Then(t.TweenScale(2f, 0.5f).WithEase(Ease.Linear))
+            .WithLoops(3, LoopMode.Incremental);
+        host.Frames(13);
+        TweenHost.Near(new Vector3(1.6f, 0, 0), t.LocalPosition);
+        Assert.Equal(2f, t.LocalScale.X, 1e-5f);
+        host.Frames(17);
+        TweenHost.Near(new Vector3(3, 0, 0), t.LocalPosition);
+    }
+
+    [Fact]
     public void Endless_sequence_loops_forever()
     {
         var t = host.NewTransform();
