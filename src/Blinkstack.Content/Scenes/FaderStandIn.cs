@@ -2,7 +2,7 @@ using Blinkstack.Engine.Core;
 
 namespace Blinkstack.Content.Scenes;
 
-/// <summary>Stands in for the scene fader until it exists: starts the level load as soon as a fade is asked for,
+/// <summary>Stands in for the scene fader where a test wants no cover: starts the level load as soon as a fade is asked for,
 /// with no cover shown.</summary>
 public sealed class FaderStandIn : Component
 {

@@ -1,3 +1,5 @@
+using Blinkstack.Content.UI;
+using Blinkstack.Content.UI.Faders;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Scenes;
 
@@ -20,6 +22,7 @@ public static class ShellScene
     {
         AddPersistence();
         AddGameFlow();
+        AddInterface();
         AddFaders();
     }
 
@@ -35,5 +38,7 @@ public static class ShellScene
         levels.AddComponent<LevelsController>(l => l.levelOffset = 0);
     }
 
-    private static void AddFaders() => new SceneObject("SceneFader").AddComponent<FaderStandIn>();
+    private static void AddInterface() => ShellUI.Add();
+
+    private static void AddFaders() => SceneFaderPrefab.Add();
 }

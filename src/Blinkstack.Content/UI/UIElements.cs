@@ -17,7 +17,8 @@ public static class UIElements
     /// <summary>How far a raised button's face sits above its darker base.</summary>
     public const float ButtonDepth = 12f;
 
-    public static SceneObject Node(string name, Transform parent) => new(name, parent, RectTransform.Create);
+    /// <summary>An object with a rectangle transform, under <paramref name="parent"/> or at the root of the scene being built.</summary>
+    public static SceneObject Node(string name, Transform? parent) => new(name, parent, RectTransform.Create);
 
     public static RectTransform Rect(this SceneObject node) => (RectTransform)node.Transform;
 
@@ -30,6 +31,19 @@ public static class UIElements
         rect.Pivot = anchor;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>Anchors the node at one point of its parent with its pivot at its own centre, so that it scales about
+    /// its middle; <paramref name="center"/> is where that middle sits relative to the anchor.</summary>
+    public static RectTransform PlaceCentered(this SceneObject node, Vector2 anchor, Vector2 center, Vector2 size)
+    {
+        var rect = node.Rect();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = center;
         return rect;
     }
 

@@ -7,7 +7,7 @@ namespace Blinkstack.Game.Tests.Shell;
 public sealed class ShellSceneTests
 {
     [Fact]
-    public void The_composed_shell_starts_up_and_loads_the_saved_level_through_the_fader_stand_in()
+    public void The_composed_shell_starts_up_and_loads_the_saved_level_behind_the_scene_fader()
     {
         var host = new HeadlessHost();
         var world = host.World;
@@ -20,7 +20,7 @@ public sealed class ShellSceneTests
         controller.OnLevelStartLoading += n => events.Add($"OnLevelStartLoading({n})");
         controller.OnLevelLoaded += n => events.Add($"OnLevelLoaded({n})");
 
-        host.StepFrames(10);
+        host.Step(2);
 
         Assert.Equal(["OnInitCompleted", "OnShowFadeUI", "OnLevelStartLoading(1)", "OnLevelLoaded(1)"], events);
         Assert.Equal(["Shell", "Level_1"], world.Scenes.LoadedScenes.Select(s => s.Name));
@@ -39,7 +39,7 @@ public sealed class ShellSceneTests
         host.World.Scenes.SetBuildList(GameBuild.Scenes);
         host.World.Scenes.LoadScene(0);
 
-        host.StepFrames(10);
+        host.Step(2);
 
         Assert.Equal("Level_1", host.World.Scenes.GetSceneAt(1).Name);
     }

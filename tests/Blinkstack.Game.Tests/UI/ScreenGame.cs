@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blinkstack.Content.Scenes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
@@ -55,7 +56,7 @@ internal sealed class ScreenGame
                 var levels = new SceneObject("LevelsController");
                 levels.AddComponent<SceneLevelsProvider>();
                 levels.AddComponent<LevelsController>();
-                if (instantFade) new SceneObject("InstantFade").AddComponent<InstantFade>();
+                if (instantFade) new SceneObject("FaderStandIn").AddComponent<FaderStandIn>();
                 var canvas = new SceneObject("Canvas", null, RectTransform.Create);
                 game.Canvas = canvas.AddComponent<Canvas>();
                 buildUI(canvas.Transform);

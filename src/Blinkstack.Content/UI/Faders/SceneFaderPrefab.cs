@@ -1,0 +1,32 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+using Velmo.SceneFaders;
+
+namespace Blinkstack.Content.UI.Faders;
+
+/// <summary>The fader canvas of the shell, above everything else, with its controller driving one covering animation.</summary>
+public static class SceneFaderPrefab
+{
+    public const int SortOrder = 100;
+
+    /// <summary>The animation the shell uses.</summary>
+    public const FaderStyle ShellStyle = FaderStyle.BlackScreen;
+
+    public static SceneFaderContoller Add(FaderStyle style = ShellStyle)
+    {
+        var canvas = UIElements.Node("SceneFader", null);
+        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        canvas.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var animation = Animation(canvas.Transform, style);
+        return canvas.AddComponent<SceneFaderContoller>(c => c.androidFader = animation);
+    }
+
+    public static BaseSceneFaderAnimation Animation(Transform canvas, FaderStyle style) => style switch
+    {
+        FaderStyle.BlackScreen => BlackScreenFaderPrefab.Build(canvas),
+        FaderStyle.Circles => CircleFaderPrefab.Build(canvas),
+        FaderStyle.Logos => LogosFaderPrefab.Build(canvas),
+        FaderStyle.Scrolling => ScrollingFaderPrefab.Build(canvas),
+        _ => throw new ArgumentOutOfRangeException(nameof(style), style, "There is no such fader."),
+    };
+}

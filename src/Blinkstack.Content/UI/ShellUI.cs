@@ -1,0 +1,44 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+
+namespace Blinkstack.Content.UI;
+
+/// <summary>
+/// The user interface of the shell: the HUD canvas (level HUD with a body for the in-level panels), the screens
+/// canvas (win and lose screens) and the top canvas (coins, so the reward is seen arriving over the end screens),
+/// all under one holder with the menu that switches between them.
+/// </summary>
+public static class ShellUI
+{
+    public const int HudSortOrder = 0;
+    public const int ScreensSortOrder = 10;
+    public const int TopSortOrder = 20;
+
+    /// <summary>Builds the interface; <paramref name="addToHud"/> places the in-level panels of other groups in the
+    /// HUD's body, so that they hide and show with the HUD.</summary>
+    public static MenuUI Add(Action<Transform>? addToHud = null)
+    {
+        var holder = new SceneObject("UI");
+        var levelUI = LevelHudPrefab.Build(Canvas(holder, "HudCanvas", HudSortOrder), out var body);
+        addToHud?.Invoke(body);
+        var screens = Canvas(holder, "ScreensCanvas", ScreensSortOrder);
+        var winUI = WinScreenPrefab.Build(screens);
+        var loseUI = LoseScreenPrefab.Build(screens);
+        var coinsUI = CoinsPrefab.Build(Canvas(holder, "TopCanvas", TopSortOrder));
+        return holder.AddComponent<MenuUI>(m =>
+        {
+            m.uiHolder = holder;
+            m.winUI = winUI;
+            m.loseUI = loseUI;
+            m.levelUI = levelUI;
+            m.coinsUI = coinsUI;
+        });
+    }
+
+    public static Transform Canvas(SceneObject holder, string name, int sortOrder)
+    {
+        var node = UIElements.Node(name, holder.Transform);
+        node.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        return node.Transform;
+    }
+}
