@@ -97,7 +97,7 @@ public static class TaskPanelPrefab
         {
             f.Rect().SizeDelta = new Vector2(70f, 70f);
             f.AddComponent<Image>(i => i.RaycastTarget = false);
-        });
+        }, RectTransform.Create);
         root.Rect().SizeDelta = new Vector2(ElementSize, ElementSize);
         var iconNode = UIElements.Node("Icon", root.Transform);
         iconNode.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(96f, 96f));

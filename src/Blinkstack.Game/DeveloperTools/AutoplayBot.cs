@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Physics;
+using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.Routines;
+using Blinkstack.Engine.UI;
+using Boosters;
+using DestructionBlocks;
+using GameLoop;
+
+namespace Velmo.DeveloperUtilities;
+
+/// <summary>
+/// Plays the loaded level like a player, through the pointer only: it taps the block of the largest group it can
+/// see, turns the building with a drag when it sees none, and falls back on a booster button, until the level ends.
+/// The pointer it drives is the world's; a window host reads <see cref="PointerHeld"/> and <see cref="PointerPosition"/>.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    private static readonly Int3[] Faces = [new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
+
+    /// <summary>Seconds the bot looks at the building before each action.</summary>
+    public float thinkTime = 0.45f;
+
+    /// <summary>How far one turning drag goes, in screen widths.</summary>
+    public float dragWidths = 0.3f;
+
+    /// <summary>Drags made in a row without finding a group before a booster is tried.</summary>
+    public int turnsBeforeBooster = 4;
+
+    public SceneController? sceneController;
+    public BlockManager? blockManager;
+
+    private int turnsWithoutGroup;
+
+    public bool PointerHeld { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Taps, drags and button presses made so far.</summary>
+    public int Actions { get; private set; }
+
+    protected override void Start() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            yield return new WaitUntil(CanAct);
+            yield return new WaitForSeconds(thinkTime);
+            if (!CanAct()) continue;
+            var best = BestVisibleGroup();
+            if (best is { Size: >= 2 } group)
+            {
+                turnsWithoutGroup = 0;
+                yield return Tap(group.Point);
+            }
+            else if (turnsWithoutGroup >= turnsBeforeBooster && UsableBooster() is { } button && best is { } any)
+            {
+                turnsWithoutGroup = 0;
+                yield return Tap(Centre(button));
+                yield return new WaitForSeconds(thinkTime);
+                yield return Tap(any.Point);
+            }
+            else
+            {
+                turnsWithoutGroup++;
+                yield return Drag();
+            }
+        }
+    }
+
+    private bool CanAct()
+    {
+        var input = LevelInputDetection.Instance;
+        return input is not null && input.IsCanDetect && !input.IsLockToClickDetection
+            && blockManager is { IsWaiting: false } && sceneController is { IsLevelEnd: false };
+    }
+
+    private IEnumerator Tap(Vector2 point)
+    {
+        Actions++;
+        SetPointer(true, point);
+        yield return null;
+        yield return null;
+        SetPointer(false, point);
+        yield return null;
+    }
+
+    /// <summary>Slower than a click, so the release turns the building and taps nothing.</summary>
+    private IEnumerator Drag()
+    {
+        Actions++;
+        var screen = World.Screen;
+        var start = new Vector2(screen.Width * 0.35f, screen.Height * 0.5f);
+        SetPointer(true, start);
+        yield return null;
+        const int Steps = 30;
+        for (int i = 1; i <= Steps; i++)
+        {
+            SetPointer(true, start + new Vector2(screen.Width * dragWidths * i / Steps, 0f));
+            yield return null;
+        }
+        SetPointer(false, PointerPosition);
+        yield return null;
+    }
+
+    private void SetPointer(bool held, Vector2 position)
+    {
+        PointerHeld = held;
+        PointerPosition = position;
+        World.Pointer.SetRawState(held, position);
+    }
+
+    private readonly record struct Choice(DestructionBlock Block, Vector2 Point, int Size, bool Needed);
+
+    /// <summary>The visible block with the largest group, kinds the tasks still need first; none when no block is in sight.</summary>
+    private Choice? BestVisibleGroup()
+    {
+        var camera = Camera.Main;
+        if (camera is null || blockManager is null) return null;
+        Choice? best = null;
+        foreach (var kind in blockManager.BlocksWithTypes.Values)
+        {
+            foreach (var block in kind)
+            {
+                if (!IsVisible(camera, block, out var point)) continue;
+                var choice = new Choice(block, point, GroupSize(block), IsNeeded(block.ID));
+                if (best is not { } b || Better(choice, b)) best = choice;
+            }
+        }
+        return best;
+    }
+
+    private static bool Better(Choice a, Choice b)
+    {
+        if ((a.Size >= 2) != (b.Size >= 2)) return a.Size >= 2;
+        if (a.Needed != b.Needed) return a.Needed;
+        return a.Size > b.Size;
+    }
+
+    private bool IsNeeded(int blockId) => sceneController is not null && sceneController.ItemsNeedCollectData.TryGetValue(blockId, out int left) && left > 0;
+
+    /// <summary>A player sees a block when the line from the eye to its centre meets it first and no button covers it.</summary>
+    private bool IsVisible(Camera camera, DestructionBlock block, out Vector2 point)
+    {
+        var screenPoint = camera.WorldToScreenPoint(block.Transform.Position);
+        point = new Vector2(screenPoint.X, screenPoint.Y);
+        var screen = World.Screen;
+        if (screenPoint.Z <= 0f || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) return false;
+        if (EventSystem.For(World).Raycast(point) is { } ui && ui.SceneObject.GetComponentInParent<Selectable>() is not null) return false;
+        return Physics.Of(World).Raycast(camera.ScreenPointToRay(point), LevelInputDetection.TapRayLength, LayerMask.Everything, out var hit)
+            && hit.SceneObject.GetComponent<DestructionBlock>() == block;
+    }
+
+    private int GroupSize(DestructionBlock start)
+    {
+        var seen = new HashSet<Int3> { start.Identification };
+        var open = new Stack<Int3>();
+        open.Push(start.Identification);
+        while (open.Count > 0)
+        {
+            var cell = open.Pop();
+            foreach (var face in Faces)
+            {
+                var next = cell + face;
+                if (seen.Contains(next) || blockManager!.TryGetDestructionBlock(next) is not { } other || other.ID != start.ID) continue;
+                seen.Add(next);
+                open.Push(next);
+            }
+        }
+        return seen.Count;
+    }
+
+    private static BoosterActiveButton? UsableBooster() =>
+        BoosterManager.Instance?.boosterActiveButtons.Find(b => b.isCanUse && b.SceneObject.ActiveInHierarchy && !b.IsLevelEnd);
+
+    private static Vector2 Centre(Component button)
+    {
+        var rect = ((RectTransform)button.Transform).ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+}
