@@ -67,7 +67,7 @@ internal sealed class SequenceCore : TweenCore
         double target = Progress(loop, fraction) * Duration;
         if (loop < lastLoop)
         {
-            // Only a parent playing backwards or a non-monotonic ease gets here: place the children silently.
+            // Only a parent moving backwards gets here: place the children silently.
             lastLoop = loop;
             Seek(target);
             return;

@@ -99,7 +99,7 @@ public sealed class TweenManager : IWorldSystem
         }
     }
 
-    void IWorldSystem.Tick(World w)
+    void IWorldSystem.Tick(World _)
     {
         double time = world.Time.TimeAsDouble;
         double unscaledTime = world.Time.UnscaledTimeAsDouble;
