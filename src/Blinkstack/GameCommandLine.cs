@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Blinkstack.Engine.Desktop.Hosting;
+using Blinkstack.Engine.Desktop.Windowing;
 
 namespace Blinkstack;
 
@@ -22,14 +24,31 @@ public static class GameCommandLine
         {
             if (result.GetValueOrDefault<int?>() is < 0) result.AddError("--frames must be 0 or more.");
         });
+        var window = new Option<string?>("--window") { Description = "Window size in screen coordinates (default: 540x960)", HelpName = "WxH" };
+        window.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } size && !WindowSettings.TryParseSize(size, out _, out _))
+                result.AddError($"--window takes a size such as 540x960, not '{size}'.");
+        });
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open the window full screen" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Write a PNG of the window after the frames of --frames (default {DesktopHost.DefaultScreenshotFrames}), then quit",
+            HelpName = "FILE",
+        };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", HelpName = "N", DefaultValueFactory = _ => 0 };
 
-        var root = new RootCommand("Blinkstack, a 3D block puzzle") { dataDir, headless, frames, seed };
+        var root = new RootCommand("Blinkstack, a 3D block puzzle") { dataDir, headless, frames, seed, window, fullScreen, screenshot };
         root.SetAction(parse => run(new GameOptions(
             parse.GetValue(dataDir),
             parse.GetValue(headless),
             parse.GetValue(frames),
-            parse.GetValue(seed))));
+            parse.GetValue(seed))
+        {
+            WindowSize = WindowSettings.TryParseSize(parse.GetValue(window), out int width, out int height) ? (width, height) : null,
+            FullScreen = parse.GetValue(fullScreen),
+            Screenshot = parse.GetValue(screenshot),
+        }));
         return root;
     }
 }

@@ -6,7 +6,6 @@ public static class GameLauncher
     public static int Run(GameOptions options)
     {
         if (options.Headless) return HeadlessRun.Run(options, Console.Out);
-        Console.Error.WriteLine("The game window is not built yet; run with --headless.");
-        return 1;
+        return DesktopRun.Run(options, Console.Out);
     }
 }

@@ -8,4 +8,13 @@ namespace Blinkstack;
 public sealed record GameOptions(string? DataDir, bool Headless, int? Frames, int Seed)
 {
     public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Window size from --window WxH, in screen coordinates; null for the default portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Open the window full screen (--fullscreen).</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>PNG to write of the last frame (--screenshot FILE); the run then ends after its frames.</summary>
+    public string? Screenshot { get; init; }
 }

@@ -17,7 +17,7 @@ public static class HeadlessRun
         return 0;
     }
 
-    private static string Format(LogEntry entry) => entry.Level switch
+    internal static string Format(LogEntry entry) => entry.Level switch
     {
         LogLevel.Info => $"[frame {entry.Frame}] {entry.Message}",
         _ => $"[frame {entry.Frame}] {entry.Level.ToString().ToLowerInvariant()}: {entry.Message}",

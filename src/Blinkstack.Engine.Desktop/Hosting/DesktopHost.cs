@@ -18,6 +18,9 @@ public sealed class DesktopHost
     /// <summary>Frames a second when the game sets no target and the monitor reports no refresh rate.</summary>
     public const int FallbackFrameRate = 60;
 
+    /// <summary>Frames a screenshot run takes when no frame count is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
     private readonly DesktopSession session;
     private readonly IClock clock;
     private readonly IPointerSource pointer;

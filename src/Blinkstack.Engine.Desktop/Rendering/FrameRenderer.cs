@@ -41,6 +41,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Instanced draw calls the scene needed in the last frame.</summary>
     public int SceneDrawCalls => scene.BatchDrawCalls;
 
+    /// <summary>Turns batching off for measuring: one draw call per object.</summary>
+    internal bool OneCallPerObject
+    {
+        get => scene.OneCallPerObject;
+        set => scene.OneCallPerObject = value;
+    }
+
     /// <summary>Makes <paramref name="world"/> lay its text out with the fonts this renderer draws with.</summary>
     public void UseFontsFor(World world) => TextMeasurement.For(world).Measurer = Fonts.Measurer;
 

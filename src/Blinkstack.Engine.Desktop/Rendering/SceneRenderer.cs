@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls of scene objects in the last frame (particles and the sky not counted).</summary>
     public int BatchDrawCalls { get; private set; }
 
+    /// <summary>Draws every object of a batch with a call of its own: the baseline that batching is measured against.</summary>
+    internal bool OneCallPerObject { get; set; }
+
     /// <summary>Draws the objects of <paramref name="world"/> into <paramref name="target"/>.</summary>
     public void Render(World world, RenderTexture2D target)
     {
@@ -181,8 +184,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.ActiveTextureSlot(BaseMapUnit);
                 Rlgl.EnableTexture(gpu.TextureId(key.Texture));
             }
-            MeshDrawer.Draw(gpu.Mesh(key.Mesh), instances, batch.StreamFirst, batch.Count);
-            BatchDrawCalls++;
+            DrawBatch(batch);
         }
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
@@ -206,9 +208,21 @@ internal sealed class SceneRenderer : IDisposable
             var material = batch.FirstMaterial;
             program.Set("waveHeight", WaterWaves.Height(material));
             program.Set("rippleStrength", WaterWaves.Ripple(material));
-            MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
-            BatchDrawCalls++;
+            DrawBatch(batch);
         }
+    }
+
+    private void DrawBatch(Batch batch)
+    {
+        var mesh = gpu.Mesh(batch.Key.Mesh);
+        if (!OneCallPerObject)
+        {
+            MeshDrawer.Draw(mesh, instances, batch.StreamFirst, batch.Count);
+            BatchDrawCalls++;
+            return;
+        }
+        for (int i = 0; i < batch.Count; i++) MeshDrawer.Draw(mesh, instances, batch.StreamFirst + i, 1);
+        BatchDrawCalls += batch.Count;
     }
 
     /// <summary>Leaves GL as raylib's own 2D drawing expects it.</summary>
