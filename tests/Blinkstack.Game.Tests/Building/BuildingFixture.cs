@@ -66,6 +66,9 @@ internal sealed class BuildingFixture
     public static BuildingFixture Build(string layers, int mergeCountToRefresh = 3, string pool = "RGBY", int seed = 1,
         params (string Column, string Kinds)[] queued) => Build(Layout(layers, pool, queued), mergeCountToRefresh, seed);
 
+    /// <summary>The scene without a building; build one with <c>Manager.Init</c>.</summary>
+    public static BuildingFixture Empty(int seed = 1) => new(seed);
+
     public static BuildingFixture Build(LevelBuildingData layout, int mergeCountToRefresh = 3, int seed = 1)
     {
         var fixture = new BuildingFixture(seed);
@@ -112,6 +115,8 @@ internal sealed class BuildingFixture
     }
 
     public void StepSeconds(double seconds) => Host.Step(seconds);
+
+    public void StepFrame() => Host.StepFrame();
 
     /// <summary>The kinds of a column bottom up, '.' for an empty cell.</summary>
     public string Column(int x, int z) =>

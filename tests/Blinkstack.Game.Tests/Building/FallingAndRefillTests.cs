@@ -1,0 +1,163 @@
+using System.Numerics;
+using Blinkstack.Content.Building;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+
+namespace Blinkstack.Game.Tests.Building;
+
+public sealed class FallingAndRefillTests
+{
+    // Three separate pairs on the top layer, so each merge empties two cells of the top.
+    private const string ThreePairs = """
+        RR GG BB
+        YP PY YP
+        PY YP PY
+        """;
+
+    private static void Merge(BuildingFixture f, int x, int y, int z)
+    {
+        f.TapBlock(x, y, z);
+        f.StepSeconds(1.05);
+    }
+
+    [Fact]
+    public void Refresh_counter_counts_down_the_merges_and_shows_the_full_count_after_the_refill()
+    {
+        var f = BuildingFixture.Empty();
+        var hud = new SceneObject(f.World, "HUD", null, RectTransform.Create);
+        hud.AddComponent<Canvas>();
+        var timer = BuildingComposition.AddRefreshTimer(hud.Transform, new Vector2(0.5f, 1f), Vector2.Zero);
+        f.StepFrame();
+        var shown = new List<string>();
+        EventManager.OnMergeToRefreshChanged.AddListener(_ => shown.Add(timer.text!.Value));
+
+        f.Manager.Init(BuildingFixture.Layout(ThreePairs), 3);
+        Merge(f, 0, 2, 0);
+        Assert.Equal("PY.", f.Column(0, 0));
+        Merge(f, 0, 2, 1);
+        Assert.Equal("PY.", f.Column(0, 0));
+        Merge(f, 0, 2, 2);
+
+        Assert.Equal(["Refresh after: 3", "Refresh after: 2", "Refresh after: 1", "Refresh after: 3"], shown);
+        Assert.Equal(0, f.Manager.MergeCount);
+        Assert.Empty(f.Manager.BlocksWhichRemoved);
+        for (int x = 0; x < 2; x++)
+            for (int z = 0; z < 3; z++) Assert.DoesNotContain('.', f.Column(x, z));
+    }
+
+    [Fact]
+    public void Emptied_top_cells_stay_empty_until_the_refill_which_drops_the_queued_kinds_from_ten_rows_up()
+    {
+        var f = BuildingFixture.Build("""
+            R G G
+            R Y P
+            R P Y
+            """, mergeCountToRefresh: 2, queued: [("0,0", "GBY")]);
+
+        Merge(f, 0, 0, 0);
+        Assert.Equal("...", f.Column(0, 0));
+        Merge(f, 0, 2, 1);
+
+        Assert.Equal("GBY", f.Column(0, 0));
+        var lowest = f.Block(0, 0, 0);
+        Assert.Equal(new Int3(0, 0, 0), lowest.Identification);
+    }
+
+    [Fact]
+    public void New_blocks_start_ten_rows_above_their_cells_and_fall_into_them()
+    {
+        var f = BuildingFixture.Build("RR\nGB", mergeCountToRefresh: 1, pool: "Y");
+
+        f.TapBlock(0, 1, 0);
+        f.StepSeconds(1.0);
+        f.StepFrame();
+        var dropped = f.Block(0, 1, 0);
+        Assert.Equal('Y', BuildingFixture.Letter(dropped.Data!));
+        Assert.InRange(dropped.Transform.LocalPosition.Y, 1.5f, 11f);
+
+        f.StepSeconds(1.0);
+        Assert.Equal(new Vector3(0f, 1f, 0f), dropped.Transform.LocalPosition);
+        Assert.Equal("GY", f.Column(0, 0));
+        Assert.Equal("BY", f.Column(1, 0));
+    }
+
+    [Fact]
+    public void Column_that_lost_its_bottom_block_moves_down_at_once_and_bounces_after_most_of_the_fall()
+    {
+        var f = BuildingFixture.Build("""
+            BY
+            GP
+            RK
+            """, mergeCountToRefresh: 3);
+        var middle = f.Block(0, 1, 0);
+        var top = f.Block(0, 2, 0);
+        var otherColumn = f.Block(1, 1, 0);
+
+        f.RemoveBlock(f.Block(0, 0, 0));
+
+        Assert.Same(middle, f.Block(0, 0, 0));
+        Assert.Same(top, f.Block(0, 1, 0));
+        Assert.Equal(new Int3(0, 0, 0), middle.Identification);
+        Assert.Equal(0.9f, middle.modelScalePivot!.LocalScale.Y, 0.2f);
+        f.StepSeconds(0.4 + 0.1);
+        // 0.1 s into the bounce both dip under their rows; the other column never moved.
+        Assert.True(middle.Transform.LocalPosition.Y < 0f);
+        Assert.True(top.Transform.LocalPosition.Y < 1f);
+        Assert.Equal(new Vector3(1f, 1f, 0f), otherColumn.Transform.LocalPosition);
+        f.StepSeconds(0.1);
+        // The dip is over: the squash ends, and the way back up has begun.
+        Assert.Equal(Vector3.One, middle.modelScalePivot.LocalScale);
+        f.StepSeconds(0.2);
+        Assert.Equal(new Vector3(0f, 0f, 0f), middle.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0f, 1f, 0f), top.Transform.LocalPosition);
+        Assert.True(middle.Model!.blinkAnimator!.IsBlinkLoopActive);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 0)]
+    public void Landing_plays_the_haptic_only_when_new_blocks_dropped(int mergeCountToRefresh, int landingHaptics)
+    {
+        var f = BuildingFixture.Build("RR\nGB", mergeCountToRefresh: mergeCountToRefresh);
+        f.TapBlock(0, 1, 0);
+        f.StepSeconds(1.0);
+        f.StepFrame();
+        int before = f.LightHaptics;
+
+        f.StepSeconds(0.45);
+
+        Assert.Equal(before + landingHaptics, f.LightHaptics);
+    }
+
+    [Fact]
+    public void Block_destroyed_while_squashed_by_a_fall_comes_out_of_the_pool_upright()
+    {
+        var f = BuildingFixture.Build("G\nR");
+        var falling = f.Block(0, 1, 0);
+        f.RemoveBlock(f.Block(0, 0, 0));
+        f.StepSeconds(0.05);
+        f.RemoveBlock(falling);
+        f.StepSeconds(0.5);
+        f.Manager.ResetData();
+
+        f.Manager.Init(BuildingFixture.Layout("G\nR"), 3);
+
+        Assert.Contains(falling, new[] { f.Block(0, 0, 0), f.Block(0, 1, 0) });
+        Assert.Equal(Vector3.One, falling.modelScalePivot!.LocalScale);
+    }
+
+    [Fact]
+    public void Booster_use_counts_towards_the_refill_like_a_merge()
+    {
+        var f = BuildingFixture.Build("RGB", mergeCountToRefresh: 2, pool: "Y");
+        f.RemoveBlock(f.Block(1, 0, 0));
+        f.Manager.SendRefreshBlocks();
+        Assert.Equal("OnMergeToRefreshChanged(1)", f.Heard[^1]);
+        Assert.Equal(".", f.Column(1, 0));
+
+        f.Manager.SendRefreshBlocks();
+
+        Assert.Equal("OnMergeToRefreshChanged(2)", f.Heard[^1]);
+        Assert.Equal("Y", f.Column(1, 0));
+    }
+}
