@@ -14,7 +14,7 @@ public sealed class PlayLevelTests
         """;
 
     private static PlayTable Play(string level, int seed = 1) =>
-        PlayTable.Start(1, seed, ("wall.building.json", Wall), ("1.level.json", level), ("loop.level.json", PlayTable.Loop));
+        PlayTable.Start(1, seed, ("wall.building.json", Wall), ("1.level.json", level), PlayTable.LoopOn("wall"));
 
     private static string Level(int moves, int best, string tasks, string boosters = "") =>
         $$"""{ "Level": 1, "Building": "wall", "Moves": {{moves}}, "BestMoves": {{best}}, "Tasks": [ {{tasks}} ], "BoostersTasks": [ {{boosters}} ] }""";

@@ -5,7 +5,6 @@ using Blinkstack.Content.Building;
 using Blinkstack.Content.Input;
 using Blinkstack.Content.LevelFlow;
 using Blinkstack.Content.LevelPack;
-using Blinkstack.Content.Scenes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Rendering;
@@ -34,7 +33,12 @@ internal sealed class PlayTable
           { "BlockID": 4, "BlockName": "Sun", "Color": "#F4C430", "Model": "Stars" } ] }
         """;
 
-    public const string Loop = """{ "Loop": true, "Building": "wall", "Moves": 10, "BestMoves": 3, "Tasks": [ { "Kind": 1, "NeedCollected": 2 } ] }""";
+    /// <summary>A loop level on <paramref name="building"/> with all three boosters listed.</summary>
+    public static (string Name, string Text) LoopOn(string building) => ("loop.level.json", $$"""
+        { "Loop": true, "Building": "{{building}}", "Moves": 10, "BestMoves": 3, "Tasks": [ { "Kind": 1, "NeedCollected": 2 } ],
+          "BoostersTasks": [ { "BoosterType": "OneColor", "CanUseAtLevel": 1 }, { "BoosterType": "Vertical", "CanUseAtLevel": 1 },
+                             { "BoosterType": "Horizontal", "CanUseAtLevel": 1 } ] }
+        """);
 
     private PlayTable(HeadlessHost host) => Host = host;
 
@@ -75,6 +79,8 @@ internal sealed class PlayTable
         world.Scenes.LoadScene(0);
         SLS.Data.Game.Level.Value = level;
         var controller = GameController.Instance!;
+        // No fader here: the load starts as soon as a fade is asked for.
+        controller.OnShowFadeUI += controller.InvokeOnStartLevelLoading;
         controller.OnLevelEnd += win => table.Results.Add((win, world.Time.TimeAsDouble));
         EventManager.OnLevelEnd.AddListener(() => table.Heard.Add("hub level end"));
         EventManager.OnMoves.AddListener(() => table.Heard.Add("move"));
@@ -91,7 +97,6 @@ internal sealed class PlayTable
         var levelsObject = new SceneObject("LevelsController");
         levelsObject.AddComponent<SceneLevelsProvider>();
         levelsObject.AddComponent<LevelsController>();
-        new SceneObject("SceneFader").AddComponent<FaderStandIn>();
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 3.5f, -8f);
