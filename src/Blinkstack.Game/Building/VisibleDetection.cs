@@ -11,6 +11,8 @@ using Velmo.Helpers;
 public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
 {
     private const float MaxRayDistance = 1000f;
+    private const float RayStepPastBlock = 1e-3f;
+    private const int MaxDissolvingOnOneRay = 16;
 
     public bool isActive = true;
     private Camera? mainCamera;
@@ -53,12 +55,27 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             if (mainCamera == null) return;
             var screenPoint = mainCamera.WorldToScreenPoint(block.Transform.Position);
             var ray = mainCamera.ScreenPointToRay(screenPoint);
-            if (!physics.Raycast(ray, out var hit, MaxRayDistance)) continue;
-            var hitBlock = hit.Collider.GetComponent<DestructionBlock>();
+            var hitBlock = FirstBlockInBuilding(physics, ray);
             if (hitBlock is null) continue;
             if (ReferenceEquals(hitBlock, block)) block.SetVisible();
             else block.SetInvisible();
         }
+    }
+
+    /// <summary>The first watched block on the ray, or none when the ray first meets nothing or something else.
+    /// Blocks that have left the building still dissolve where they stood; the ray passes through them.</summary>
+    private DestructionBlock? FirstBlockInBuilding(Physics physics, Ray ray)
+    {
+        float travelled = 0f;
+        for (int pass = 0; pass < MaxDissolvingOnOneRay; pass++)
+        {
+            if (!physics.Raycast(ray, out var hit, MaxRayDistance - travelled)) return null;
+            var hitBlock = hit.Collider.GetComponent<DestructionBlock>();
+            if (hitBlock is null || watched.Contains(hitBlock)) return hitBlock;
+            travelled += hit.Distance + RayStepPastBlock;
+            ray = new Ray(hit.Point + ray.Direction * RayStepPastBlock, ray.Direction);
+        }
+        return null;
     }
 
     protected override void Awake()
