@@ -26,7 +26,7 @@ public static class DesktopRun
         }
         using (session)
         {
-            var host = new DesktopHost(world, session);
+            var host = new DesktopHost(world, session, pointer: options.Autoplay ? new AutoplayPointerSource(world, session.Window) : null);
             GameSetup.Prepare(world, options);
             int? frames = options.Frames ?? (options.Screenshot is null ? null : DesktopHost.DefaultScreenshotFrames);
             return host.Run(frames, options.Screenshot);

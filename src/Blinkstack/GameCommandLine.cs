@@ -36,9 +36,10 @@ public static class GameCommandLine
             Description = $"Write a PNG of the window after the frames of --frames (default {DesktopHost.DefaultScreenshotFrames}), then quit",
             HelpName = "FILE",
         };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the levels through the pointer" };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", HelpName = "N", DefaultValueFactory = _ => 0 };
 
-        var root = new RootCommand("Blinkstack, a 3D block puzzle") { dataDir, headless, frames, seed, window, fullScreen, screenshot };
+        var root = new RootCommand("Blinkstack, a 3D block puzzle") { dataDir, headless, frames, seed, window, fullScreen, screenshot, autoplay };
         root.SetAction(parse => run(new GameOptions(
             parse.GetValue(dataDir),
             parse.GetValue(headless),
@@ -48,6 +49,7 @@ public static class GameCommandLine
             WindowSize = WindowSettings.TryParseSize(parse.GetValue(window), out int width, out int height) ? (width, height) : null,
             FullScreen = parse.GetValue(fullScreen),
             Screenshot = parse.GetValue(screenshot),
+            Autoplay = parse.GetValue(autoplay),
         }));
         return root;
     }

@@ -15,6 +15,9 @@ public sealed record GameOptions(string? DataDir, bool Headless, int? Frames, in
     /// <summary>Open the window full screen (--fullscreen).</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>Let the autoplay bot play the levels through the pointer (--autoplay).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>PNG to write of the last frame (--screenshot FILE); the run then ends after its frames.</summary>
     public string? Screenshot { get; init; }
 }

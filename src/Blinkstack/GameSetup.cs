@@ -1,6 +1,7 @@
 using Blinkstack.Content.Scenes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
+using Velmo.DeveloperUtilities;
 
 namespace Blinkstack;
 
@@ -15,5 +16,6 @@ public static class GameSetup
         world.Scenes.SetBuildList(GameBuild.Scenes);
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);
+        if (options.Autoplay) AutoplayBot.Attach(world);
     }
 }

@@ -15,10 +15,10 @@ public static class ComboTextsPrefab
     public static PerfectTextController BuildCombo(Transform hud)
     {
         var phraseNode = UIElements.Node("PerfectText", hud);
-        phraseNode.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(900f, 160f));
+        phraseNode.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(900f, 160f));
         var phrase = UIElements.Label(phraseNode, "", 110f, UIPalette.Action);
         var comboNode = UIElements.Node("ComboText", hud);
-        comboNode.Place(new Vector2(1f, 0.5f), new Vector2(-60f, 240f), new Vector2(300f, 180f));
+        comboNode.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 20f), new Vector2(300f, 180f));
         var combo = UIElements.Label(comboNode, "", 64f, UIPalette.White);
         combo.Wrap = true;
         comboNode.SetActive(false);

@@ -38,7 +38,7 @@ public static class ShellScene
         levels.AddComponent<LevelsController>(l => l.levelOffset = 0);
     }
 
-    private static void AddInterface() => ShellUI.Add();
+    private static void AddInterface() => ShellUI.Add(hud => LevelFlow.PlayfieldComposition.Add(hud));
 
     private static void AddFaders() => SceneFaderPrefab.Add();
 }

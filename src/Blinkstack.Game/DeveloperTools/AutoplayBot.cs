@@ -41,6 +41,14 @@ public sealed class AutoplayBot : Component
     /// <summary>Taps, drags and button presses made so far.</summary>
     public int Actions { get; private set; }
 
+    /// <summary>Adds a bot that plays the shell's scene controller and building.</summary>
+    public static AutoplayBot Attach(World world) =>
+        new SceneObject(world, "AutoplayBot").AddComponent<AutoplayBot>(b =>
+        {
+            b.sceneController = world.FindObjectOfType<SceneController>();
+            b.blockManager = world.FindObjectOfType<BlockManager>();
+        });
+
     protected override void Start() => StartRoutine(Play());
 
     private IEnumerator Play()
