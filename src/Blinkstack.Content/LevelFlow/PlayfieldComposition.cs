@@ -30,11 +30,13 @@ public static class PlayfieldComposition
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
+        var framing = camera.AddComponent<Stage.BuildingFraming>();
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(new Vector3(50f, -30f, 0f));
         sun.AddComponent<Light>(l => l.Intensity = 1.1f);
 
         var blocks = BuildingComposition.AddBuilding();
+        framing.blockManager = blocks;
         InputGroup.Build(hud, blocks);
         BoostersGroup.Build(hud, DestructionBurst.Create());
         return LevelFlowGroup.Build(hud, levels, blocks);
