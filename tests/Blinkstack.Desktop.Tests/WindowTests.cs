@@ -104,7 +104,7 @@ public sealed class WindowTests(WindowFixture window)
         window.Run(_ =>
         {
             using var library = new ShaderLibrary();
-            Assert.Equal(6, library.All.Count);
+            Assert.Equal(8, library.All.Count);
             Assert.All(library.All, p => Assert.NotEqual(Rlgl.GetShaderIdDefault(), p.Id));
             Assert.Equal(library.All.Count, library.All.Select(p => p.Id).Distinct().Count());
         });

@@ -26,10 +26,14 @@ internal sealed class Batch
 
     public Span<InstanceData> Instances => instances.AsSpan(0, Count);
 
+    /// <summary>Whether any instance is partly dissolved, which needs the cutting shader.</summary>
+    public bool Dissolving { get; private set; }
+
     public void Clear()
     {
         Count = 0;
         FirstMaterial = null;
+        Dissolving = false;
     }
 
     public void Add(in InstanceData instance, Material? material)
@@ -40,13 +44,20 @@ internal sealed class Batch
             Array.Resize(ref depths, Count * 2);
         }
         if (Count == 0) FirstMaterial = material;
+        Dissolving |= instance.Params.X > 0f;
         instances[Count++] = instance;
     }
 
     /// <summary>Orders the instances farthest first from <paramref name="eye"/>, as blending needs.</summary>
-    public void SortBackToFront(Vector3 eye)
+    public void SortBackToFront(Vector3 eye) => SortByDistance(eye, farthestFirst: true);
+
+    /// <summary>Orders the instances nearest first, so the depth test skips the shading of what lies behind.</summary>
+    public void SortFrontToBack(Vector3 eye) => SortByDistance(eye, farthestFirst: false);
+
+    private void SortByDistance(Vector3 eye, bool farthestFirst)
     {
-        for (int i = 0; i < Count; i++) depths[i] = -Vector3.DistanceSquared(instances[i].Model.Translation, eye);
+        float sign = farthestFirst ? -1f : 1f;
+        for (int i = 0; i < Count; i++) depths[i] = sign * Vector3.DistanceSquared(instances[i].Model.Translation, eye);
         Array.Sort(depths, instances, 0, Count);
     }
 }

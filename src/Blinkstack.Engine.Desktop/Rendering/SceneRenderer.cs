@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int BaseMapUnit = 1;
 
     private static readonly Vector3 DissolveEdgeColor = new(1f, 0.85f, 0.55f);
+    private static readonly bool[] Variants = [false, true];
 
     private readonly ShaderLibrary shaders;
     private readonly GpuResources gpu;
@@ -93,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var batch in collector.Active)
         {
             if (BatchPasses.PassOf(batch.Key) == ScenePass.Transparent) batch.SortBackToFront(eye);
+            else batch.SortFrontToBack(eye);
             batch.StreamFirst = instances.Append(batch.Instances);
         }
         instances.Upload();
@@ -109,16 +111,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         Rlgl.DisableColorBlend();
-        BeginLit(viewProjection, lighting, eye, shadows);
-        DrawBatches(ScenePass.Opaque);
+        DrawLitPass(ScenePass.Opaque, viewProjection, lighting, eye, shadows);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         DrawWater(viewProjection, lighting, eye, time, settings.Skybox is { } s ? SkyColors.Of(s).Horizon : SceneLighting.Rgb(camera.BackgroundColor));
 
         Rlgl.DisableDepthMask();
-        BeginLit(viewProjection, lighting, eye, shadows);
-        DrawBatches(ScenePass.Transparent);
+        DrawLitPass(ScenePass.Transparent, viewProjection, lighting, eye, shadows);
         Rlgl.EnableDepthMask();
 
         particles.Draw(registry.ParticleSystems, camera, viewProjection, gpu.TextureId);
@@ -134,21 +134,44 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
-        var program = shaders.Shadow;
-        program.Use();
-        program.Set("lightViewProjection", map.LightViewProjection);
-        foreach (var batch in collector.Active)
+        foreach (bool dissolving in Variants)
         {
-            if (!BatchPasses.CastsShadows(batch.Key)) continue;
-            MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
+            var program = dissolving ? shaders.ShadowDissolving : shaders.Shadow;
+            program.Use();
+            program.Set("lightViewProjection", map.LightViewProjection);
+            foreach (var batch in collector.Active)
+            {
+                if (!BatchPasses.CastsShadows(batch.Key) || batch.Dissolving != dissolving) continue;
+                MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
+            }
         }
         map.End();
         RestoreRaylibState();
     }
 
-    private void BeginLit(Matrix4x4 viewProjection, SceneLighting lighting, Vector3 eye, bool shadows)
+    /// <summary>Draws the batches of <paramref name="pass"/>: first those that need no cutting, then the dissolving ones.</summary>
+    private void DrawLitPass(ScenePass pass, Matrix4x4 viewProjection, SceneLighting lighting, Vector3 eye, bool shadows)
     {
-        var program = shaders.Lit;
+        foreach (bool dissolving in Variants)
+        {
+            if (!AnyBatch(pass, dissolving)) continue;
+            var program = dissolving ? shaders.LitDissolving : shaders.Lit;
+            BeginLit(program, viewProjection, lighting, eye, shadows);
+            DrawBatches(program, pass, dissolving);
+        }
+    }
+
+    private bool AnyBatch(ScenePass pass, bool dissolving)
+    {
+        foreach (var batch in collector.Active)
+        {
+            if (BatchPasses.PassOf(batch.Key) == pass && batch.Dissolving == dissolving) return true;
+        }
+        return false;
+    }
+
+    private void BeginLit(ShaderProgram program, Matrix4x4 viewProjection, SceneLighting lighting, Vector3 eye, bool shadows)
+    {
         program.Use();
         program.Set("viewProjection", viewProjection);
         lighting.Apply(program, eye);
@@ -166,12 +189,11 @@ internal sealed class SceneRenderer : IDisposable
         program.Set("baseMap", BaseMapUnit);
     }
 
-    private void DrawBatches(ScenePass pass)
+    private void DrawBatches(ShaderProgram program, ScenePass pass, bool dissolving)
     {
-        var program = shaders.Lit;
         foreach (var batch in collector.Active)
         {
-            if (BatchPasses.PassOf(batch.Key) != pass) continue;
+            if (BatchPasses.PassOf(batch.Key) != pass || batch.Dissolving != dissolving) continue;
             var key = batch.Key;
             if (pass == ScenePass.Transparent)
             {

@@ -10,7 +10,9 @@ internal sealed class ShaderLibrary : IDisposable
         try
         {
             Lit = Add("lit", "lit");
+            LitDissolving = Add("lit", "lit", "DISSOLVE");
             Shadow = Add("shadow", "shadow");
+            ShadowDissolving = Add("shadow", "shadow", "DISSOLVE");
             Sky = Add("fullscreen", "sky");
             Water = Add("water", "water");
             Particle = Add("particle", "particle");
@@ -25,7 +27,12 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderProgram Lit { get; }
 
+    /// <summary>The lit program that cuts dissolving objects away; slower, so only batches that dissolve use it.</summary>
+    public ShaderProgram LitDissolving { get; }
+
     public ShaderProgram Shadow { get; }
+
+    public ShaderProgram ShadowDissolving { get; }
 
     public ShaderProgram Sky { get; }
 
@@ -43,9 +50,9 @@ internal sealed class ShaderLibrary : IDisposable
         all.Clear();
     }
 
-    private ShaderProgram Add(string vertex, string fragment)
+    private ShaderProgram Add(string vertex, string fragment, params string[] defines)
     {
-        var program = ShaderProgram.Load(vertex, fragment);
+        var program = ShaderProgram.Load(vertex, fragment, defines);
         all.Add(program);
         return program;
     }

@@ -21,12 +21,13 @@ internal sealed class ShaderProgram : IDisposable
 
     public uint Id => Shader.Id;
 
-    /// <summary>Compiles <c>Shaders/{vertexName}.vert</c> with <c>Shaders/{fragmentName}.frag</c>; throws when the driver rejects them.</summary>
-    public static ShaderProgram Load(string vertexName, string fragmentName)
+    /// <summary>Compiles <c>Shaders/{vertexName}.vert</c> with <c>Shaders/{fragmentName}.frag</c>, each with
+    /// <paramref name="defines"/> set; throws when the driver rejects them.</summary>
+    public static ShaderProgram Load(string vertexName, string fragmentName, params string[] defines)
     {
-        string name = vertexName == fragmentName ? vertexName : vertexName + "+" + fragmentName;
-        string vertex = ReadSource(vertexName + ".vert");
-        string fragment = ReadSource(fragmentName + ".frag");
+        string name = (vertexName == fragmentName ? vertexName : vertexName + "+" + fragmentName) + string.Concat(defines.Select(d => " " + d));
+        string vertex = WithDefines(ReadSource(vertexName + ".vert"), defines);
+        string fragment = WithDefines(ReadSource(fragmentName + ".frag"), defines);
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // Raylib falls back to its default program when compiling or linking fails.
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
@@ -57,6 +58,14 @@ internal sealed class ShaderProgram : IDisposable
             }
         }
         return text.ToString();
+    }
+
+    /// <summary>Adds <c>#define</c> lines right after the <c>#version</c> line, which must stay first.</summary>
+    private static string WithDefines(string source, string[] defines)
+    {
+        if (defines.Length == 0) return source;
+        int endOfVersion = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source.Insert(endOfVersion, string.Concat(defines.Select(d => $"#define {d}\n")));
     }
 
     public int Location(string uniform)

@@ -52,12 +52,15 @@ float shadowVisibility(vec3 normal)
 void main()
 {
     float edge = 0.0;
+#ifdef DISSOLVE
+    // Only in the dissolving variant: a discard anywhere costs the early depth test for every fragment.
     if (fragDissolve > 0.0)
     {
         float n = dissolveNoise(fragObjectPosition);
         if (n < fragDissolve) discard;
         edge = 1.0 - smoothstep(fragDissolve, fragDissolve + 0.08, n);
     }
+#endif
 
     vec4 albedo = fragColor;
     if (hasBaseMap != 0) albedo *= texture(baseMap, fragTexCoord);

@@ -10,6 +10,8 @@ out vec4 finalColor;
 // The same cut as the lit shader, so a dissolving block's shadow dissolves with it.
 void main()
 {
+#ifdef DISSOLVE
     if (fragDissolve > 0.0 && dissolveNoise(fragObjectPosition) < fragDissolve) discard;
+#endif
     finalColor = vec4(1.0);
 }
