@@ -16,8 +16,8 @@ public sealed class SceneDrawingTests(WindowFixture window)
         {
             var scene = new DesktopScene(session);
             var sky = new Material("Sky", ShaderKind.Sky);
-            sky.SetColor("_TopColor", new EngineColor(0.1f, 0.3f, 0.9f));
-            sky.SetColor("_HorizonColor", new EngineColor(0.9f, 0.9f, 0.9f));
+            sky.SetColor(MaterialPropertyNames.SkyTopColor, new EngineColor(0.1f, 0.3f, 0.9f));
+            sky.SetColor(MaterialPropertyNames.SkyHorizonColor, new EngineColor(0.9f, 0.9f, 0.9f));
             RenderSettings.Of(scene.World).Skybox = sky;
             // Looking up, so the top of the screen sees high into the sky and the bottom near the horizon.
             scene.AddCamera(Vector3.Zero, new Vector3(0f, 1f, 1f), CameraClearFlags.Skybox);

@@ -15,4 +15,22 @@ public static class MaterialPropertyNames
     public const string DissolveValue = "_DissolveValue";
 
     public const string HighlightColor = "_HColor";
+
+    /// <summary>Sky: the colour straight up; the main colour when absent.</summary>
+    public const string SkyTopColor = "_TopColor";
+
+    /// <summary>Sky: the colour at the horizon; the top colour when absent.</summary>
+    public const string SkyHorizonColor = "_HorizonColor";
+
+    /// <summary>Sky: the colour straight down; the horizon colour when absent.</summary>
+    public const string SkyBottomColor = "_BottomColor";
+
+    /// <summary>Sky: 1 by default; larger keeps the horizon colour closer to the horizon.</summary>
+    public const string SkyHorizonSharpness = "_HorizonSharpness";
+
+    /// <summary>Water: height of the swell in world units on subdivided meshes (0.06 by default).</summary>
+    public const string WaveHeight = "_WaveHeight";
+
+    /// <summary>Water: how strongly the small ripples bend the shading (0.3 by default).</summary>
+    public const string RippleStrength = "_RippleStrength";
 }
