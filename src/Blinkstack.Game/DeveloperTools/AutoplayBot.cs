@@ -59,12 +59,22 @@ public sealed class AutoplayBot : Component
             yield return new WaitForSeconds(thinkTime);
             if (!CanAct()) continue;
             var best = BestVisibleGroup();
-            if (best is { Size: >= 2 } group)
+            // A group the tasks need is taken at once; other groups only after turning has found none.
+            bool lookedAround = turnsWithoutGroup >= turnsBeforeBooster;
+            if (best is { Size: >= 2 } group && (group.Needed || lookedAround))
             {
+                if (!group.Needed && UsableBooster() is { } helper && NeededVisible() is { } target)
+                {
+                    turnsWithoutGroup = 0;
+                    yield return Tap(Centre(helper));
+                    yield return new WaitForSeconds(thinkTime);
+                    yield return Tap(target.Point);
+                    continue;
+                }
                 turnsWithoutGroup = 0;
                 yield return Tap(group.Point);
             }
-            else if (turnsWithoutGroup >= turnsBeforeBooster && UsableBooster() is { } button && best is { } any)
+            else if (lookedAround && UsableBooster() is { } button && best is { } any)
             {
                 turnsWithoutGroup = 0;
                 yield return Tap(Centre(button));
@@ -139,6 +149,21 @@ public sealed class AutoplayBot : Component
             }
         }
         return best;
+    }
+
+    /// <summary>A visible block of a kind the tasks still need, for a booster to clear.</summary>
+    private Choice? NeededVisible()
+    {
+        var camera = Camera.Main;
+        if (camera is null || blockManager is null) return null;
+        foreach (var kind in blockManager.BlocksWithTypes.Values)
+        {
+            foreach (var block in kind)
+            {
+                if (IsNeeded(block.ID) && IsVisible(camera, block, out var point)) return new Choice(block, point, 1, true);
+            }
+        }
+        return null;
     }
 
     private static bool Better(Choice a, Choice b)
