@@ -5,17 +5,20 @@ using Blinkstack.Engine.Rendering;
 namespace Blinkstack.Content.Blocks;
 
 /// <summary>
-/// The texture of one kind: the body's pattern tile on the left square, a white patch (eyes) and a dark patch
-/// (pupils, mouth) in the strip on the right. The creature mesh's uvs point into these regions.
+/// The texture of one kind: the body's pattern tile on the left square; in the strip on the right, from the top, a
+/// white patch (eyes), a plain body patch (tail) and a dark patch (pupils, mouth). The creature mesh's uvs point
+/// into these regions.
 /// </summary>
 public static class CreatureAtlas
 {
     private const int Tile = 64;
     private const int Width = Tile + Tile / 2;
 
-    public static Vector2 WhiteUv => new((Tile + Tile / 4f) / Width, 0.75f);
+    public static Vector2 WhiteUv => new((Tile + Tile / 4f) / Width, 5f / 6f);
 
-    public static Vector2 DarkUv => new((Tile + Tile / 4f) / Width, 0.25f);
+    public static Vector2 BodyUv => new((Tile + Tile / 4f) / Width, 0.5f);
+
+    public static Vector2 DarkUv => new((Tile + Tile / 4f) / Width, 1f / 6f);
 
     public static Color EyeWhite => new(0.97f, 0.97f, 0.95f);
 
@@ -43,7 +46,7 @@ public static class CreatureAtlas
         var texture = new Texture2D($"{name} creature", Width, Tile);
         texture.Fill((x, y) =>
         {
-            if (x >= Tile) return y >= Tile / 2 ? EyeWhite : Dark;
+            if (x >= Tile) return (y * 3 / Tile) switch { 2 => EyeWhite, 1 => body, _ => Dark };
             return BlockPatternArt.BodyMark(pattern, (x + 0.5f) / Tile, (y + 0.5f) / Tile) ? mark : body;
         });
         return texture;

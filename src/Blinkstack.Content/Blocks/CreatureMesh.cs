@@ -142,7 +142,7 @@ public static class CreatureMesh
             {
                 float a = MathF.Tau * s / sides;
                 var normal = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-                b.Vertex(centre + normal * radius, normal, CreatureAtlas.PatternUv(0.5f, 0.5f));
+                b.Vertex(centre + normal * radius, normal, CreatureAtlas.BodyUv);
             }
         }
         for (int r = 0; r < rings; r++)
@@ -154,7 +154,7 @@ public static class CreatureMesh
                 b.Quad(a, next, next + sides, a + sides, b.Normal(a) + b.Normal(next));
             }
         }
-        int tip = b.Vertex(new Vector3(0f, 0.24f, HalfSize + TailLength + 0.01f), Vector3.UnitZ, CreatureAtlas.PatternUv(0.5f, 0.5f));
+        int tip = b.Vertex(new Vector3(0f, 0.24f, HalfSize + TailLength + 0.01f), Vector3.UnitZ, CreatureAtlas.BodyUv);
         int last = first + rings * sides;
         for (int s = 0; s < sides; s++) b.Triangle(last + s, last + (s + 1) % sides, tip, Vector3.UnitZ);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Physics;
 using Blinkstack.Engine.Rendering;
@@ -20,6 +21,8 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     // Pooled blocks come back for the next building; watching each once keeps the list (and the rays) bounded.
     private readonly HashSet<DestructionBlock> watched = new(ReferenceEqualityComparer.Instance);
     private readonly List<DestructionBlock> snapshot = new();
+    private readonly Dictionary<Int3, DestructionBlock> restingCells = new();
+    private readonly Dictionary<DestructionBlock, Collider?> colliders = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<DestructionBlock> DestructionBlocksList => destructionBlocksList;
 
@@ -44,15 +47,22 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     public void UpdateDestructionBlockStatus()
     {
         if (!isActive) return;
+        if (mainCamera == null) mainCamera = Camera.Main;
+        if (mainCamera == null) return;
         var physics = Physics.Of(World);
         snapshot.Clear();
         snapshot.AddRange(destructionBlocksList);
+        CollectRestingCells();
+        var sight = new SightFrame(mainCamera);
         foreach (var block in snapshot)
         {
             // Blocks resting in the pool are not part of any building.
             if (block == null || !block.SceneObject.ActiveInHierarchy) continue;
-            if (mainCamera == null) mainCamera = Camera.Main;
-            if (mainCamera == null) return;
+            if (IsBehindRestingNeighbour(block, ref sight))
+            {
+                block.SetInvisible();
+                continue;
+            }
             var screenPoint = mainCamera.WorldToScreenPoint(block.Transform.Position);
             var ray = mainCamera.ScreenPointToRay(screenPoint);
             var hitBlock = FirstBlockInBuilding(physics, ray);
@@ -60,6 +70,12 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             if (ReferenceEquals(hitBlock, block)) block.SetVisible();
             else block.SetInvisible();
         }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        mainCamera = Camera.Main;
     }
 
     /// <summary>The first watched block on the ray, or none when the ray first meets nothing or something else.
@@ -78,9 +94,110 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         return null;
     }
 
-    protected override void Awake()
+    private void CollectRestingCells()
     {
-        base.Awake();
-        mainCamera = Camera.Main;
+        restingCells.Clear();
+        foreach (var block in snapshot)
+        {
+            if (block != null && block.SceneObject.ActiveInHierarchy && IsResting(block)) restingCells[block.Identification] = block;
+        }
+    }
+
+    /// <summary>
+    /// Most blocks are hidden by the block next to them. The ray to a block's centre enters its cell through one
+    /// face; when the cell across that face holds a block resting in it, the ray meets that block first, so the
+    /// cast would only confirm it. Skipping those casts is what keeps a pass over a big building cheap.
+    /// </summary>
+    private bool IsBehindRestingNeighbour(DestructionBlock block, ref SightFrame sight)
+    {
+        var parent = block.Transform.Parent;
+        if (parent is null || !IsResting(block)) return false;
+        var cell = block.Identification;
+        var centre = new Vector3(cell.x, cell.y, cell.z);
+        var (origin, direction) = sight.InSpaceOf(parent, centre);
+        int entryAxis = -1;
+        float entry = float.NegativeInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float d = direction[axis];
+            if (MathF.Abs(d) < 1e-9f) continue;
+            float t = (centre[axis] - 0.5f * MathF.Sign(d) - origin[axis]) / d;
+            if (t > entry)
+            {
+                entry = t;
+                entryAxis = axis;
+            }
+        }
+        // A camera inside the cell sees the block from within.
+        if (entryAxis < 0 || entry <= 0f) return false;
+        int step = -MathF.Sign(direction[entryAxis]);
+        var across = entryAxis switch
+        {
+            0 => cell with { x = cell.x + step },
+            1 => cell with { y = cell.y + step },
+            _ => cell with { z = cell.z + step },
+        };
+        return restingCells.TryGetValue(across, out var neighbour) && ReferenceEquals(neighbour.Transform.Parent, parent);
+    }
+
+    /// <summary>In its cell, at least as large as the cell, with its collider on: its box covers the whole cell.</summary>
+    private bool IsResting(DestructionBlock block)
+    {
+        var t = block.Transform;
+        var cell = block.Identification;
+        if (t.LocalPosition != new Vector3(cell.x, cell.y, cell.z) || !IsQuarterTurn(t.LocalRotation)) return false;
+        var scale = t.LocalScale;
+        if (scale.X < 1f || scale.Y < 1f || scale.Z < 1f) return false;
+        if (!colliders.TryGetValue(block, out var collider))
+        {
+            collider = block.GetComponent<BoxCollider>() is { Size: var size, Center: var c } box && size == Vector3.One && c == Vector3.Zero ? box : null;
+            colliders.Add(block, collider);
+        }
+        return collider is { IsActiveAndEnabled: true };
+    }
+
+    /// <summary>Turns about the vertical axis by whole quarters keep a unit box on its cell.</summary>
+    private static bool IsQuarterTurn(Quaternion q)
+    {
+        const float e = 1e-4f;
+        if (MathF.Abs(q.X) > e || MathF.Abs(q.Z) > e) return false;
+        float w = MathF.Abs(q.W), y = MathF.Abs(q.Y);
+        return w < e || y < e || MathF.Abs(w - y) < e;
+    }
+
+    /// <summary>The camera's eye in the space of one building parent, recomputed only when the parent changes.</summary>
+    private struct SightFrame
+    {
+        private readonly Vector3 eye;
+        private readonly Vector3 forward;
+        private readonly bool orthographic;
+        private Transform? space;
+        private Vector3 localEye;
+        private Vector3 localForward;
+
+        public SightFrame(Camera camera)
+        {
+            eye = camera.Transform.Position;
+            forward = camera.Transform.Forward;
+            orthographic = camera.Orthographic;
+            space = null;
+            localEye = default;
+            localForward = default;
+        }
+
+        /// <summary>Where the sight line to <paramref name="target"/> starts and which way it runs, in the parent's space.</summary>
+        public (Vector3 Origin, Vector3 Direction) InSpaceOf(Transform parent, Vector3 target)
+        {
+            if (!ReferenceEquals(space, parent))
+            {
+                space = parent;
+                var toLocal = parent.WorldToLocalMatrix;
+                localEye = Vector3.Transform(eye, toLocal);
+                localForward = Vector3.TransformNormal(forward, toLocal);
+            }
+            if (!orthographic) return (localEye, target - localEye);
+            // Parallel sight lines: start far enough back along the view direction.
+            return (target - localForward * MaxRayDistance, localForward);
+        }
     }
 }

@@ -30,6 +30,40 @@ public sealed class VisibilityAndRotationTests
         Assert.True(Animating(back));
     }
 
+    [Theory]
+    [InlineData(0f, 7.5f, -11f, 0f)]
+    [InlineData(0f, 7.5f, -11f, 37f)]
+    [InlineData(6f, 2f, -6f, 90f)]
+    [InlineData(-3f, 12f, 4f, 215f)]
+    [InlineData(0.5f, 0.5f, -9f, 0f)]
+    public void Every_block_is_visible_exactly_when_the_ray_through_its_screen_point_meets_it_first(float x, float y, float z, float yaw)
+    {
+        var f = BuildingFixture.Build("""
+            RGBYP GBYPR BYPRG YPRGB PRGBY
+            GBYPR BYPRG YPRGB PRGBY RGBYP
+            BYPRG YPRGB PRGBY RGBYP GBYPR
+            YPRGB PRGBY RGBYP GBYPR BYPRG
+            PRGBY RGBYP GBYPR BYPRG YPRGB
+            """);
+        f.Camera.Transform.Position = new System.Numerics.Vector3(x, y, z);
+        f.Camera.Transform.LookAt(new System.Numerics.Vector3(0f, 2f, 0f));
+        f.Manager.rotater!.model!.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+
+        VisibleDetection.UpdateStatuses();
+
+        var physics = Physics.Of(f.World);
+        int visible = 0;
+        foreach (var block in f.Manager.BlocksWithTypes.Values.SelectMany(l => l))
+        {
+            var ray = f.Camera.ScreenPointToRay(f.Camera.WorldToScreenPoint(block.Transform.Position));
+            Assert.True(physics.Raycast(ray, out var hit, 1000f));
+            bool seen = ReferenceEquals(hit.Collider.GetComponent<DestructionBlocks.DestructionBlock>(), block);
+            Assert.Equal(seen, block.Model!.IsVisible);
+            if (seen) visible++;
+        }
+        Assert.InRange(visible, 1, 75);
+    }
+
     [Fact]
     public void Block_whose_ray_hits_no_collider_keeps_its_state()
     {
