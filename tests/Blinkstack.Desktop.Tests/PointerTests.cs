@@ -31,6 +31,16 @@ public sealed class PointerTests(WindowFixture window)
     }
 
     [Fact]
+    public void Mapping_to_the_window_and_back_returns_the_same_point()
+    {
+        var logical = new Vector2(540, 960);
+        var pixels = new Vector2(1080, 1920);
+        var engine = new Vector2(333, 1500);
+        Assert.Equal(new Vector2(166.5f, 210), PointerMapping.ToWindow(engine, logical, pixels));
+        Assert.Equal(engine, PointerMapping.ToEngine(PointerMapping.ToWindow(engine, logical, pixels), logical, pixels));
+    }
+
+    [Fact]
     public void The_host_feeds_press_position_and_release_to_the_engine_pointer()
     {
         window.Run(session =>

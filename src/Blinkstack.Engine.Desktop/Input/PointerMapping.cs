@@ -15,6 +15,7 @@ public static class PointerMapping
         return new Vector2(windowPosition.X * sx, pixelSize.Y - windowPosition.Y * sy);
     }
 
+    /// <summary>The inverse of <see cref="ToEngine"/>: where in the window an engine screen point lies.</summary>
     public static Vector2 ToWindow(Vector2 enginePosition, Vector2 logicalSize, Vector2 pixelSize)
     {
         float sx = pixelSize.X > 0 ? logicalSize.X / pixelSize.X : 1f;

@@ -21,8 +21,6 @@ internal sealed class BatchCollector
     /// <summary>The batches with instances this frame, in the order their first instance was met.</summary>
     public IReadOnlyList<Batch> Active => active;
 
-    public int KeptBatchCount => batches.Count;
-
     public void Collect(IReadOnlyList<Renderer> renderers, LayerMask cullingMask, long frame)
     {
         foreach (var batch in active) batch.Clear();

@@ -12,8 +12,6 @@ internal sealed class BentMeshCache
     private readonly Dictionary<SkinnedMeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<SkinnedMeshRenderer> gone = new();
 
-    public int Count => entries.Count;
-
     public static bool Needs(Renderer renderer, Mesh mesh) =>
         renderer is SkinnedMeshRenderer && mesh.BlendShapeCount > AttributeLocation.GpuBlendShapes;
 

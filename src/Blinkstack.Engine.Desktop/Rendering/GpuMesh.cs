@@ -23,19 +23,9 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>False for meshes too large for 16-bit indices: their triangles are unrolled into a vertex list.</summary>
     public bool Indexed { get; private set; }
 
-    public bool HasTexCoords { get; private set; }
-
-    public bool HasNormals { get; private set; }
-
-    public bool HasColors { get; private set; }
-
-    public int ShapeCount { get; private set; }
-
-    public int SourceVersion { get; private set; }
-
     public static GpuMesh Upload(EngineMesh mesh)
     {
-        var gpu = new GpuMesh(Rlgl.LoadVertexArray()) { SourceVersion = mesh.Version };
+        var gpu = new GpuMesh(Rlgl.LoadVertexArray());
         Rlgl.EnableVertexArray(gpu.Vao);
         var triangles = mesh.Triangles;
         gpu.Indexed = mesh.VertexCount <= ushort.MaxValue + 1;
@@ -47,12 +37,10 @@ internal sealed class GpuMesh : IDisposable
         if (mesh.Uvs.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
             gpu.AddStream(AttributeLocation.TexCoord, mesh.Uvs, order);
-            gpu.HasTexCoords = true;
         }
         if (mesh.Normals.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
             gpu.AddStream(AttributeLocation.Normal, mesh.Normals, order);
-            gpu.HasNormals = true;
         }
         if (mesh.Colors.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
@@ -63,10 +51,9 @@ internal sealed class GpuMesh : IDisposable
                 colors[i] = new Vector4(c.R, c.G, c.B, c.A);
             }
             gpu.AddStream(AttributeLocation.Color, colors, order);
-            gpu.HasColors = true;
         }
-        gpu.ShapeCount = Math.Min(mesh.BlendShapeCount, AttributeLocation.GpuBlendShapes);
-        for (int s = 0; s < gpu.ShapeCount; s++)
+        int shapes = Math.Min(mesh.BlendShapeCount, AttributeLocation.GpuBlendShapes);
+        for (int s = 0; s < shapes; s++)
         {
             gpu.AddStream(AttributeLocation.FirstShapeDelta + s, mesh.BlendShapes[s].DeltaVertices.Span, order);
         }

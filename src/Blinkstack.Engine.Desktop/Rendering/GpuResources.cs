@@ -17,10 +17,6 @@ internal sealed class GpuResources : IDisposable
     /// <summary>The GL name of a texture, uploaded on first use.</summary>
     public Func<Texture2D, uint> TextureId { get; }
 
-    public int MeshCount => meshes.Count;
-
-    public int TextureCount => textures.Count;
-
     public GpuMesh Mesh(Mesh mesh) => meshes.Get(mesh, Frame);
 
     /// <summary>Moves to the next frame and now and then releases what has not been drawn for a while.</summary>

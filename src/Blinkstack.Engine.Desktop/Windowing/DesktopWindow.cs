@@ -11,11 +11,9 @@ public sealed class DesktopWindow : IDisposable
 {
     private static DesktopWindow? open;
 
-    private DesktopWindow(WindowSettings settings) => Settings = settings;
-
-    public WindowSettings Settings { get; }
-
-    public bool Multisampled { get; private set; }
+    private DesktopWindow()
+    {
+    }
 
     /// <summary>Size in screen coordinates, the space the mouse reports in.</summary>
     public Vector2 LogicalSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -33,14 +31,12 @@ public sealed class DesktopWindow : IDisposable
     {
         if (open is not null) throw new InvalidOperationException("A window is open already; raylib drives only one.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var window = new DesktopWindow(settings);
+        var window = new DesktopWindow();
+        // No multisampling: the scene is drawn into render textures, which raylib does not multisample, and
+        // asking for it can cost the GL context on some virtual displays.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        if (settings.Multisampling && TryInit(settings, flags | ConfigFlags.Msaa4xHint))
-        {
-            window.Multisampled = true;
-        }
-        else if (!TryInit(settings, flags))
+        if (!TryInit(settings, flags))
         {
             throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 context (under CI run it inside xvfb-run).");
         }

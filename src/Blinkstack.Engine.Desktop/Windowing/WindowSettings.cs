@@ -21,9 +21,6 @@ public sealed record WindowSettings
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Asks for 4x multisampling; a display that cannot give it opens without.</summary>
-    public bool Multisampling { get; init; }
-
     /// <summary>Parses "WxH" such as "540x960".</summary>
     public static bool TryParseSize(string? text, out int width, out int height)
     {

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Rendering;
+using Blinkstack.Engine.Physics;
+using Blinkstack.Engine.Rendering;
+
+namespace Blinkstack.Desktop.Tests.Rendering;
+
+/// <summary>How renderers become batches and instance data, before anything reaches GL.</summary>
+public sealed class BatchCollectorTests
+{
+    private readonly World world = new(seed: 1);
+    private readonly BatchCollector collector = new();
+
+    [Fact]
+    public void Own_material_copies_of_one_kind_share_a_batch_and_keep_their_own_values()
+    {
+        var shared = new Material("Block") { Color = new Color(1f, 0f, 0f) };
+        var plain = AddRenderer(Vector3.Zero, Mesh.Cube, shared);
+        var glowing = AddRenderer(new Vector3(2f, 0f, 0f), Mesh.Cube, shared);
+        glowing.Material.SetColor(MaterialPropertyNames.Emission, new Color(0.2f, 0.3f, 0.4f));
+        glowing.Material.SetColor(MaterialPropertyNames.HighlightColor, new Color(0.5f, 0.5f, 0.5f));
+        glowing.Material.SetFloat(MaterialPropertyNames.DissolveValue, 0.25f);
+
+        Collect();
+
+        var batch = Assert.Single(collector.Active);
+        Assert.Equal(2, batch.Count);
+        Assert.True(batch.Dissolving);
+        var first = batch.Instances[0];
+        var second = batch.Instances[1];
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), first.Color);
+        Assert.Equal(Vector4.Zero, first.Emission with { W = 0f });
+        Assert.Equal(new Vector4(0.5f, 0f, 0f, 1f), second.Color);
+        Assert.Equal(new Vector3(0.2f, 0.3f, 0.4f), new Vector3(second.Emission.X, second.Emission.Y, second.Emission.Z));
+        Assert.Equal(0.25f, second.Params.X);
+        Assert.Equal(new Vector3(2f, 0f, 0f), second.Model.Translation);
+    }
+
+    [Fact]
+    public void Mesh_texture_blending_and_shadow_casting_split_batches()
+    {
+        var texture = new Texture2D("t", 2, 2);
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("a"));
+        AddRenderer(Vector3.Zero, Mesh.Sphere, new Material("b"));
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("c") { MainTexture = texture });
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("d") { Blend = BlendMode.Additive });
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("e")).CastShadows = false;
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("f"));
+
+        Collect();
+
+        Assert.Equal(5, collector.Active.Count);
+        Assert.Equal(2, collector.Active.Single(b => b.Key is { Mesh.Name: "Cube", Texture: null, Blend: BlendMode.Opaque, CastsShadows: true }).Count);
+    }
+
+    [Fact]
+    public void Culled_layers_sky_materials_and_empty_meshes_are_left_out()
+    {
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("hidden")).SceneObject.Layer = 5;
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("sky", ShaderKind.Sky));
+        AddRenderer(Vector3.Zero, new Mesh("empty"), new Material("nothing"));
+        AddRenderer(Vector3.Zero, Mesh.Cube, new Material("seen"));
+
+        Collect(~LayerMask.FromLayers(5));
+
+        Assert.Equal(1, Assert.Single(collector.Active).Count);
+    }
+
+    [Fact]
+    public void Blend_shape_weights_go_per_instance_up_to_two_shapes_and_bend_a_copy_beyond()
+    {
+        var two = SkinnedMesh(2);
+        var three = SkinnedMesh(3);
+        var a = AddSkinned(two);
+        var b = AddSkinned(two);
+        var c = AddSkinned(three);
+        a.SetBlendShapeWeight(1, 50f);
+        b.SetBlendShapeWeight(0, 100f);
+        c.SetBlendShapeWeight(2, 100f);
+
+        Collect();
+
+        var shared = collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, two));
+        Assert.Equal(new Vector2(0f, 0.5f), new Vector2(shared.Instances[0].Params.Y, shared.Instances[0].Params.Z));
+        Assert.Equal(new Vector2(1f, 0f), new Vector2(shared.Instances[1].Params.Y, shared.Instances[1].Params.Z));
+        var bent = collector.Active.Single(x => !ReferenceEquals(x.Key.Mesh, two)).Key.Mesh;
+        Assert.NotSame(three, bent);
+        Assert.Equal(three.Vertices[0] + new Vector3(0f, 1f, 0f), bent.Vertices[0]);
+    }
+
+    [Fact]
+    public void Transparent_instances_sort_farthest_first_and_opaque_nearest_first()
+    {
+        var glass = new Material("glass") { Blend = BlendMode.Alpha };
+        foreach (float z in new[] { 5f, 1f, 9f }) AddRenderer(new Vector3(0f, 0f, z), Mesh.Cube, glass);
+        Collect();
+        var batch = Assert.Single(collector.Active);
+
+        batch.SortBackToFront(Vector3.Zero);
+        Assert.Equal([9f, 5f, 1f], batch.Instances.ToArray().Select(i => i.Model.Translation.Z));
+        batch.SortFrontToBack(Vector3.Zero);
+        Assert.Equal([1f, 5f, 9f], batch.Instances.ToArray().Select(i => i.Model.Translation.Z));
+    }
+
+    [Fact]
+    public void A_renderer_turned_off_is_not_drawn_in_the_next_frame()
+    {
+        var renderer = AddRenderer(Vector3.Zero, Mesh.Cube, new Material("a"));
+        Collect();
+        renderer.Enabled = false;
+        Collect();
+        Assert.Empty(collector.Active);
+    }
+
+    private void Collect(LayerMask? mask = null) => collector.Collect(RenderRegistry.Of(world).Renderers, mask ?? LayerMask.Everything, frame: 1);
+
+    private MeshRenderer AddRenderer(Vector3 position, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(world, "Object");
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
+        return obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+    }
+
+    private SkinnedMeshRenderer AddSkinned(Mesh mesh) =>
+        new SceneObject(world, "Creature").AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.SharedMesh = mesh;
+            r.SharedMaterial = new Material("creature");
+        });
+
+    private static Mesh SkinnedMesh(int shapes)
+    {
+        var mesh = new Mesh(Mesh.Cube);
+        for (int s = 0; s < shapes; s++) mesh.AddBlendShape("shape" + s, Enumerable.Repeat(new Vector3(0f, 1f, 0f), mesh.VertexCount).ToArray());
+        return mesh;
+    }
+}
