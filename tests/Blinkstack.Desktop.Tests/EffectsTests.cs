@@ -10,14 +10,16 @@ namespace Blinkstack.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class EffectsTests(WindowFixture window)
 {
-    [Fact]
-    public void A_block_casts_a_shadow_on_the_ground_only_while_the_light_has_shadows_on()
+    [Theory]
+    [InlineData(LightShadows.Soft)]
+    [InlineData(LightShadows.Hard)]
+    public void A_block_casts_a_shadow_on_the_ground_only_while_the_light_has_shadows_on(LightShadows mode)
     {
         window.Run(session =>
         {
             var scene = new DesktopScene(session);
             scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
-            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Soft);
+            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: mode);
             var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
             ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
             scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);

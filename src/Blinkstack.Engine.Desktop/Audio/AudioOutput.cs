@@ -14,7 +14,11 @@ public sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open(Log log)
     {
+        AlsaErrorSilencer.Apply();
+        // Raylib's own warning would repeat the line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("Audio: no audio device found; the game runs silent.");
         return new AudioOutput(ready);

@@ -10,6 +10,7 @@ internal readonly record struct SceneLighting(
     Vector3 LightColor,
     Vector3 Ambient,
     bool CastsShadows,
+    bool SoftShadows,
     float ShadowStrength,
     Vector3 ShadowColor,
     int FogMode,
@@ -43,6 +44,7 @@ internal readonly record struct SceneLighting(
             color,
             Rgb(settings.AmbientColor),
             sun is not null && sun.Shadows != LightShadows.None && sun.Intensity > 0f,
+            sun?.Shadows == LightShadows.Soft,
             sun?.ShadowStrength ?? 0f,
             Rgb(settings.SubtractiveShadowColor),
             fogMode,
@@ -61,6 +63,7 @@ internal readonly record struct SceneLighting(
         program.Set("ambientColor", Ambient);
         program.Set("shadowColor", ShadowColor);
         program.Set("shadowStrength", ShadowStrength);
+        program.Set("softShadows", SoftShadows ? 1 : 0);
         program.Set("cameraPosition", cameraPosition);
         program.Set("fogMode", FogMode);
         program.Set("fogColor", FogColor);

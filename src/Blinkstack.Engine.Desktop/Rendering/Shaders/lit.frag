@@ -17,6 +17,7 @@ uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform int shadowsOn;
+uniform int softShadows;
 uniform float shadowStrength;
 uniform sampler2D shadowMap;
 uniform vec2 shadowTexel;
@@ -37,6 +38,8 @@ float shadowVisibility(vec3 normal)
     coords.z = min(coords.z, 0.9999);
     float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
     float bias = 0.0005 + 0.0015 * slope;
+    if (softShadows == 0) return coords.z - bias > texture(shadowMap, coords.xy).r ? 0.0 : 1.0;
+    // Soft shadows: the share of lit samples around the point gives edges a short gradient.
     float visible = 0.0;
     for (int x = -1; x <= 1; x++)
     {
