@@ -13,6 +13,7 @@ namespace Blinkstack.Benchmarks;
 /// In process, because the window and its GL context belong to the thread that opened them.
 /// </summary>
 [InProcess]
+[MemoryDiagnoser]
 public class DrawBenchmarks
 {
     private const int Side = 10;

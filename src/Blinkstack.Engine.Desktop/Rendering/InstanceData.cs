@@ -10,8 +10,6 @@ namespace Blinkstack.Engine.Desktop.Rendering;
 [StructLayout(LayoutKind.Sequential)]
 internal struct InstanceData
 {
-    public const int FloatCount = 28;
-
     /// <summary>Row-vector local-to-world matrix; read as columns it is the column-vector matrix GLSL wants.</summary>
     public Matrix4x4 Model;
     public Vector4 Color;
@@ -19,6 +17,4 @@ internal struct InstanceData
 
     /// <summary>x: dissolve 0..1; y, z: weights 0..1 of the first two blend shapes; w: 1 when it receives shadows.</summary>
     public Vector4 Params;
-
-    public static unsafe int Size => sizeof(InstanceData);
 }

@@ -10,6 +10,7 @@ namespace Blinkstack.Engine.Desktop.Windowing;
 public sealed class DesktopWindow : IDisposable
 {
     private static DesktopWindow? open;
+    private bool disposed;
 
     private DesktopWindow()
     {
@@ -24,8 +25,6 @@ public sealed class DesktopWindow : IDisposable
     public float DpiScale => Raylib.GetWindowScaleDPI().X;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
-
-    public bool IsDisposed { get; private set; }
 
     public static DesktopWindow Open(WindowSettings settings)
     {
@@ -52,8 +51,8 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
-        if (IsDisposed) return;
-        IsDisposed = true;
+        if (disposed) return;
+        disposed = true;
         Raylib.CloseWindow();
         open = null;
     }
