@@ -1,5 +1,6 @@
 using Boosters;
 using EnvironmentVisual;
+using Velmo.Analytics;
 using Velmo.Helpers;
 
 namespace GameLoop;
@@ -148,7 +149,21 @@ public sealed class SceneController : ComponentBase
     public void SendEndLevel(bool isPlayerWin) =>
         RoutineTemplate.WaitAndDoRoutine(this, EndLevelDelay, isPlayerWin ? SendLevelWin : SendLevelFail);
 
-    public void SendLevelWin() => GameController.Instance?.LevelEnd(true);
+    public void SendLevelWin()
+    {
+        GameController.Instance?.LevelEnd(true);
+        AnalyticsHelper.WinStats(UsedBoostersAtLevel(), UsedMoves());
+    }
 
-    public void SendLevelFail() => GameController.Instance?.LevelEnd(false);
+    public void SendLevelFail()
+    {
+        GameController.Instance?.LevelEnd(false);
+        AnalyticsHelper.FailStats(UsedBoostersAtLevel(), UsedMoves(), uiTaskController?.LevelTask ?? [],
+            uiTaskController?.ItemsNeedCollectData ?? new Dictionary<int, int>());
+    }
+
+    private static IReadOnlyDictionary<BoosterType, int> UsedBoostersAtLevel() =>
+        BoosterManager.Instance?.UsedBoostersAtLevel ?? new Dictionary<BoosterType, int>();
+
+    private int UsedMoves() => uiTaskController?.MovesAtLevel() ?? 0;
 }

@@ -1,0 +1,9 @@
+namespace Velmo.Analytics;
+
+/// <summary>Where a progression event stands in the level's life.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
