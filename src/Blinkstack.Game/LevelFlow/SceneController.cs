@@ -22,6 +22,8 @@ public sealed class SceneController : ComponentBase
 
     public BlockManager? blockManager;
 
+    public TutorialController? tutorialController;
+
     private LevelTaskUIController? uiTaskController;
     private LevelData? currentLevelData;
     private readonly Dictionary<int, int> itemsNeedCollectData = new();
@@ -83,6 +85,7 @@ public sealed class SceneController : ComponentBase
         var levelTask = currentLevelData.LevelTask;
         uiTaskController?.SetTask(levelTask);
         BoosterManager.Instance?.SetBoostersAtLeve(levelTask.BoostersTasks);
+        tutorialController?.Init();
     }
 
     public void GetLevelData(int levelValue)
