@@ -51,7 +51,8 @@ public static class BuildingComposition
     {
         var node = UIElements.Node("RefreshTimer", parent);
         node.Place(anchor, position, new Vector2(520f, 70f));
-        var label = UIElements.Label(node, "", fontSize, UIPalette.Ink);
+        // Light on the dark backdrop the building stands before.
+        var label = UIElements.Label(node, "", fontSize, UIPalette.Paper);
         return node.AddComponent<RefreshTimer>(r => r.text = label);
     }
 }

@@ -36,6 +36,7 @@ public static class PlayfieldComposition
         sun.AddComponent<Light>(l => l.Intensity = 1.1f);
 
         var blocks = BuildingComposition.AddBuilding();
+        BuildingComposition.AddRefreshTimer(hud, new Vector2(0.5f, 0f), new Vector2(0f, 380f));
         framing.blockManager = blocks;
         InputGroup.Build(hud, blocks);
         BoostersGroup.Build(hud, DestructionBurst.Create());
