@@ -84,7 +84,13 @@ public sealed class UiDrawingTests(WindowFixture window)
             Assert.True(inside > 400, $"glyph pixels inside the rectangle: {inside}");
             Assert.Equal(inside, total);
             var layout = text.GetLayout();
-            Assert.Single(layout.Lines);
+            var line = Assert.Single(layout.Lines);
+            // The measured line and the drawn glyphs agree, so centring and wrapping land where the pixels are.
+            var (left, right) = BrightColumns(frame, r);
+            float scale = canvas.ScaleFactor;
+            float lineLeft = r.X + (line.X - text.RectTransform.Rect.X) * scale;
+            Assert.InRange(left - lineLeft, 0f, 6f);
+            Assert.InRange(lineLeft + line.Width * scale - right, -2f, 8f);
             Assert.True(session.Renderer.Fonts.Regular.Source.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase), session.Renderer.Fonts.Regular.Source);
         });
     }
@@ -109,6 +115,21 @@ public sealed class UiDrawingTests(WindowFixture window)
             var half = frame.At(faded.ScreenRect.Center);
             Assert.True(Pixels.Near(half, (140, 140, 140), 4), $"white at half alpha over the background: {half}");
         });
+    }
+
+    private static (float Left, float Right) BrightColumns(Blinkstack.Engine.Desktop.Capture.FramePixels frame, Blinkstack.Engine.Platform.RectangleF r)
+    {
+        float left = float.MaxValue, right = float.MinValue;
+        for (int y = (int)r.Y; y < (int)r.YMax; y++)
+        {
+            for (int x = (int)r.X; x < (int)r.XMax; x++)
+            {
+                if (Pixels.Brightness(frame.At(x, y)) <= 300) continue;
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + 1);
+            }
+        }
+        return (left, right);
     }
 
     private static int CountBright(Blinkstack.Engine.Desktop.Capture.FramePixels frame, float x0, float y0, float x1, float y1)

@@ -45,6 +45,8 @@ public sealed class DesktopHost
     /// game and, with <paramref name="screenshotPath"/>, writes the last frame as a PNG. Returns the exit code.</summary>
     public int Run(int? frames = null, string? screenshotPath = null)
     {
+        // The time spent building the scenes before the loop is no frame's time.
+        clock.NextFrameDelta();
         for (int i = 0; !Ended && (frames is null || i < frames); i++) RunFrame();
         if (screenshotPath is not null)
         {
