@@ -21,10 +21,7 @@ public sealed partial class BlockManager
         Back,
     }
 
-    private static readonly Int3[] SideOffsets =
-    [
-        new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1),
-    ];
+    private static readonly Sides[] SearchOrder = [Sides.Up, Sides.Down, Sides.Left, Sides.Right, Sides.Forward, Sides.Back];
 
     public void TryMergeBlocks(DestructionBlock startedBlock)
     {
@@ -69,7 +66,7 @@ public sealed partial class BlockManager
 
     public List<DestructionBlock> FindNeighborsAtBlock(Int3 blockIdentification, int IDToNeedSearch)
     {
-        var found = new List<DestructionBlock>(SideOffsets.Length);
+        var found = new List<DestructionBlock>(SearchOrder.Length);
         foreach (var cell in GetAllNeighborsIdentification(blockIdentification))
         {
             var block = TryGetDestructionBlock(cell);
@@ -80,10 +77,20 @@ public sealed partial class BlockManager
 
     public Int3[] GetAllNeighborsIdentification(Int3 blockIdentification)
     {
-        var cells = new Int3[SideOffsets.Length];
-        for (int i = 0; i < SideOffsets.Length; i++) cells[i] = blockIdentification + SideOffsets[i];
+        var cells = new Int3[SearchOrder.Length];
+        for (int i = 0; i < SearchOrder.Length; i++) cells[i] = blockIdentification + Offset(SearchOrder[i]);
         return cells;
     }
+
+    private static Int3 Offset(Sides side) => side switch
+    {
+        Sides.Up => new Int3(0, 1, 0),
+        Sides.Down => new Int3(0, -1, 0),
+        Sides.Left => new Int3(-1, 0, 0),
+        Sides.Right => new Int3(1, 0, 0),
+        Sides.Forward => new Int3(0, 0, 1),
+        _ => new Int3(0, 0, -1),
+    };
 
     public void ResetSearchData()
     {

@@ -46,21 +46,21 @@ public sealed class FallingAndRefillTests
     }
 
     [Fact]
-    public void Emptied_top_cells_stay_empty_until_the_refill_which_drops_the_queued_kinds_from_ten_rows_up()
+    public void Emptied_cells_stay_empty_until_the_refill_which_drops_the_queued_kinds_bottom_up_then_random_ones()
     {
         var f = BuildingFixture.Build("""
             R G G
             R Y P
             R P Y
-            """, mergeCountToRefresh: 2, queued: [("0,0", "GBY")]);
+            """, mergeCountToRefresh: 2, pool: "W", queued: [("0,0", "GB")]);
 
         Merge(f, 0, 0, 0);
         Assert.Equal("...", f.Column(0, 0));
         Merge(f, 0, 2, 1);
 
-        Assert.Equal("GBY", f.Column(0, 0));
-        var lowest = f.Block(0, 0, 0);
-        Assert.Equal(new Int3(0, 0, 0), lowest.Identification);
+        Assert.Equal("GBW", f.Column(0, 0));
+        Assert.Equal("PYW", f.Column(0, 1));
+        Assert.Equal(new Int3(0, 0, 0), f.Block(0, 0, 0).Identification);
     }
 
     [Fact]
