@@ -1,0 +1,28 @@
+using System.Globalization;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+
+namespace Velmo.DeveloperUtilities;
+
+/// <summary>Shows the frame rate, recomputed every <see cref="refresh"/> seconds from the smoothed frame time.</summary>
+public sealed class FPSCounter : Component
+{
+    public const string DisplayFormat = "{0} FPS";
+
+    public Text? fpsText;
+    public float timer;
+    public float refresh = 0.5f;
+
+    public float AverageFramerate { get; private set; }
+
+    public override void OnValidate() => fpsText = GetComponent<Text>();
+
+    protected override void Update()
+    {
+        float frameTime = Time.SmoothDeltaTime;
+        if (timer > 0f) timer -= frameTime;
+        else timer = refresh;
+        if (timer <= 0f) AverageFramerate = (int)(1f / frameTime);
+        if (fpsText is not null) fpsText.Value = string.Format(CultureInfo.InvariantCulture, DisplayFormat, AverageFramerate);
+    }
+}
