@@ -39,7 +39,9 @@ public static class PlayfieldComposition
         BuildingComposition.AddRefreshTimer(hud, new Vector2(0.5f, 0f), new Vector2(0f, 380f));
         framing.blockManager = blocks;
         InputGroup.Build(hud, blocks);
-        BoostersGroup.Build(hud, DestructionBurst.Create());
-        return LevelFlowGroup.Build(hud, levels, blocks);
+        var boosters = BoostersGroup.Build(hud, DestructionBurst.Create());
+        var sceneController = LevelFlowGroup.Build(hud, levels, blocks);
+        sceneController.tutorialController = Tutorial.TutorialPrefab.Build(hud, blocks, boosters);
+        return sceneController;
     }
 }

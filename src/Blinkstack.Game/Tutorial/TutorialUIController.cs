@@ -28,16 +28,22 @@ public sealed class TutorialUIController : ComponentBase
     public Transform? lookArrow;
 
     private Vector3 startFingerPos;
+    private Vector3? clickFingerWorldTarget;
     private Sequence rotateSequence;
     private Sequence clickSequence;
     private Sequence animTextSequence;
     private Sequence arrowSequence;
 
-    public Vector3 StartFingerPos => startFingerPos;
-
     protected override void Start()
     {
         if (rotateFinger != null) startFingerPos = rotateFinger.Position;
+    }
+
+    /// <summary>A finger shown over a block stays over it while the camera is still being placed for the level.</summary>
+    protected override void LateUpdate()
+    {
+        if (clickFingerWorldTarget is not { } target || clickFinger == null || !clickFinger.SceneObject.ActiveSelf) return;
+        if ((camera ?? Camera.Main) is { } eye) clickFinger.Position = eye.WorldToScreenPoint(target) with { Z = 0f };
     }
 
     public void SetTextToTutorial(string text)
@@ -67,6 +73,7 @@ public sealed class TutorialUIController : ComponentBase
     public void ActiveFinger(Vector3 screenPos)
     {
         if (clickFinger == null) return;
+        clickFingerWorldTarget = null;
         clickSequence.Kill();
         clickFinger.KillTweens();
         clickFinger.LocalScale = Vector3.One;
@@ -82,11 +89,13 @@ public sealed class TutorialUIController : ComponentBase
         var eye = camera ?? Camera.Main;
         if (eye == null) return;
         ActiveFinger(eye.WorldToScreenPoint(worldPos));
+        clickFingerWorldTarget = worldPos;
     }
 
     public void InactiveClickFinger()
     {
         clickSequence.Kill();
+        clickFingerWorldTarget = null;
         if (clickFinger != null) clickFinger.SceneObject.SetActive(false);
     }
 
