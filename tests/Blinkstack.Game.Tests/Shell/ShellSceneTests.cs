@@ -34,7 +34,7 @@ public sealed class ShellSceneTests
     {
         var host = new HeadlessHost();
         var store = new MemoryKeyValueStore();
-        store.SetString(SaveLoadSystem.DataKey, """{"Game":{"Level":{"value":3}}}""");
+        store.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"Level\":{\"value\":" + (GameBuild.LevelSceneCount + 1) + "}}}");
         host.World.Store = store;
         host.World.Scenes.SetBuildList(GameBuild.Scenes);
         host.World.Scenes.LoadScene(0);
