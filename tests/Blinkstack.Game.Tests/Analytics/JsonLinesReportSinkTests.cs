@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Hosting;
+using Velmo.Analytics;
+
+namespace Blinkstack.Game.Tests.Analytics;
+
+/// <summary>The file and log the local services write what they would send to.</summary>
+public sealed class JsonLinesReportSinkTests
+{
+    private static readonly ServiceReport Progression = new("analytics", "progression",
+    [
+        new("status", "Fail"),
+        new("progression01", "TasksAtLevel_2"),
+        new("progression02", null),
+        new("customFields", new Dictionary<string, int> { ["Moss"] = 2, ["Tide \"blue\"\n"] = 1 }),
+    ]);
+
+    [Fact]
+    public void Each_report_is_one_json_line_in_the_data_folder_and_the_same_line_in_the_log()
+    {
+        var host = new HeadlessHost();
+        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        var sink = new JsonLinesReportSink(host.World);
+        host.StepFrames(3);
+
+        sink.Write(Progression);
+        sink.Write(new ServiceReport("publisher", "customEvent", [new("eventName", "Win_UsedMovesAtLevel_1_2"), new("destinations", new[] { "a", "b" })]));
+
+        var lines = File.ReadAllLines(Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName));
+        Assert.Equal(2, lines.Length);
+        var first = JsonNode.Parse(lines[0])!;
+        Assert.Equal(3, (int)first["frame"]!);
+        Assert.Equal("analytics", (string)first["service"]!);
+        Assert.Equal("progression", (string)first["event"]!);
+        Assert.Equal("TasksAtLevel_2", (string)first["progression01"]!);
+        Assert.Null(first["progression02"]);
+        Assert.Equal(2, (int)first["customFields"]!["Moss"]!);
+        Assert.Equal(1, (int)first["customFields"]!["Tide \"blue\"\n"]!);
+        Assert.Equal(["a", "b"], JsonNode.Parse(lines[1])!["destinations"]!.AsArray().Select(n => (string)n!));
+        Assert.Equal(lines.Select(l => "Report " + l), host.World.Log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_reports_go_to_the_log_only()
+    {
+        var host = new HeadlessHost();
+        var sink = new JsonLinesReportSink(host.World);
+
+        sink.Write(Progression);
+
+        Assert.Null(sink.FilePath);
+        Assert.StartsWith("Report {\"frame\":0", Assert.Single(host.World.Log.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_the_log_keeps_every_report()
+    {
+        var host = new HeadlessHost();
+        var blocker = Path.Combine(Directory.CreateTempSubdirectory("blinkstack-reports-").FullName, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        host.World.DataFolder = blocker;
+        var sink = new JsonLinesReportSink(host.World);
+
+        sink.Write(Progression);
+        sink.Write(Progression);
+
+        var warning = Assert.Single(host.World.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(JsonLinesReportSink.FileName, warning.Message, StringComparison.Ordinal);
+        Assert.Equal(2, host.World.Log.Entries.Count(e => e.Message.StartsWith("Report ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_default_services_of_a_world_write_to_its_data_folder()
+    {
+        var host = new HeadlessHost();
+        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+
+        OutsideServices.Of(host.World).Analytics.NewDesignEvent("Playtime:1");
+
+        var line = JsonNode.Parse(File.ReadAllText(Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName)))!;
+        Assert.Equal(("design", "Playtime:1"), ((string)line["event"]!, (string)line["eventName"]!));
+    }
+}
