@@ -32,6 +32,9 @@ public sealed class AutoplayBot : Component
     public SceneController? sceneController;
     public BlockManager? blockManager;
 
+    /// <summary>When set, the bot makes the gestures the tutorial's steps ask for.</summary>
+    public TutorialController? tutorialController;
+
     private int turnsWithoutGroup;
 
     public bool PointerHeld { get; private set; }
@@ -47,6 +50,7 @@ public sealed class AutoplayBot : Component
         {
             b.sceneController = world.FindObjectOfType<SceneController>();
             b.blockManager = world.FindObjectOfType<BlockManager>();
+            b.tutorialController = world.FindObjectOfType<TutorialController>();
         });
 
     protected override void Start() => StartRoutine(Play());
@@ -58,6 +62,11 @@ public sealed class AutoplayBot : Component
             yield return new WaitUntil(CanAct);
             yield return new WaitForSeconds(thinkTime);
             if (!CanAct()) continue;
+            if (TutorialGesture() is { } taught)
+            {
+                yield return taught;
+                continue;
+            }
             var best = BestVisibleGroup();
             // A group the tasks need is taken at once; other groups only after turning has found none.
             bool lookedAround = turnsWithoutGroup >= turnsBeforeBooster;
@@ -92,8 +101,21 @@ public sealed class AutoplayBot : Component
     private bool CanAct()
     {
         var input = LevelInputDetection.Instance;
-        return input is not null && input.IsCanDetect && !input.IsLockToClickDetection
+        return input is not null && input.IsCanDetect && (!input.IsLockToClickDetection || IsTutorialWaitingWithTapsLocked())
             && blockManager is { IsWaiting: false } && sceneController is { IsLevelEnd: false };
+    }
+
+    private bool IsTutorialWaitingWithTapsLocked() => tutorialController is { IsWaitForRotation: true } or { IsWaitForBoosterActive: true };
+
+    /// <summary>The drag, the booster button or the one block a tutorial step asks for; none when no step asks.</summary>
+    private IEnumerator? TutorialGesture()
+    {
+        if (tutorialController is { IsWaitForRotation: true }) return Drag();
+        if (tutorialController is { IsWaitForBoosterActive: true, boosterToActive: { } button }) return Tap(Centre(button));
+        var input = LevelInputDetection.Instance;
+        if (input is not { IsNeedClickToBlock: true } || Camera.Main is not { } camera) return null;
+        if (blockManager?.TryGetDestructionBlock(input.BlockIdToNeedClicked) is not { } required) return null;
+        return IsVisible(camera, required, out var point) ? Tap(point) : null;
     }
 
     private IEnumerator Tap(Vector2 point)

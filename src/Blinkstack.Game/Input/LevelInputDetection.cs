@@ -40,6 +40,10 @@ public sealed class LevelInputDetection : SceneSingleton<LevelInputDetection>
 
     public bool IsLockToDrugDetection => isLockToDrugDetection;
 
+    public bool IsNeedClickToBlock => isNeedClickToBlock;
+
+    public Int3 BlockIdToNeedClicked => blockIdToNeedClicked;
+
     protected override void Start()
     {
         var gameController = GameController.Instance;
