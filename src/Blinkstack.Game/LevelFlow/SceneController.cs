@@ -1,4 +1,5 @@
 using Boosters;
+using CameraControl;
 using EnvironmentVisual;
 using Velmo.Analytics;
 using Velmo.Helpers;
@@ -86,6 +87,8 @@ public sealed class SceneController : ComponentBase
         uiTaskController?.SetTask(levelTask);
         BoosterManager.Instance?.SetBoostersAtLeve(levelTask.BoostersTasks);
         tutorialController?.Init();
+        World.FindObjectOfType<EnvironmentController>()?.ChangeVisualStyle(currentLevelData.EnvironmentVisualStyle);
+        CameraController.Instance?.SetCameraPreset(currentLevelData.CameraPosPresetType);
     }
 
     public void GetLevelData(int levelValue)
