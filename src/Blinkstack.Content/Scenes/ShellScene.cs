@@ -1,3 +1,5 @@
+using Blinkstack.Content.Analytics;
+using Blinkstack.Content.DeveloperTools;
 using Blinkstack.Content.UI;
 using Blinkstack.Content.UI.Faders;
 using Blinkstack.Engine.Core;
@@ -24,6 +26,8 @@ public static class ShellScene
         AddGameFlow();
         AddInterface();
         AddFaders();
+        ServicesGroup.Add();
+        DeveloperToolsGroup.Add();
     }
 
     private static void AddPersistence() =>
