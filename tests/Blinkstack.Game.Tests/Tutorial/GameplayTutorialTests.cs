@@ -207,4 +207,18 @@ public sealed class GameplayTutorialTests
         Assert.False(run.Input.IsLockToClickDetection);
         Assert.False(run.Input.IsLockToDrugDetection);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_autoplay_bot_follows_the_stage_to_its_end_and_wins(int level)
+    {
+        var run = TutorialRun.StartAt(level, firstStageDone: level > 1);
+        Assert.True(run.Tutorial.IsStageInProgress);
+
+        bool won = run.Run.PlayWithBot();
+
+        Assert.True(won);
+        Assert.False(run.Tutorial.IsStageInProgress);
+    }
 }
