@@ -30,7 +30,7 @@ public static class EndScreenPrefab
 
         var ribbon = UIElements.Node("Ribbon", card.Transform);
         ribbon.Place(new Vector2(0.5f, 1f), new Vector2(0f, 64f), new Vector2(620f, 128f));
-        UIElements.RaisedButton(ribbon, style.Accent, style.AccentDark, radius: 64).Interactable = false;
+        UIElements.RaisedPanel(ribbon, style.Accent, style.AccentDark, radius: 64).RaycastTarget = false;
         var levelNode = UIElements.Node("LevelText", ribbon.Transform);
         levelNode.Stretch(8f);
         var levelText = UIElements.Label(levelNode, "Level 1", 64f, UIPalette.White);

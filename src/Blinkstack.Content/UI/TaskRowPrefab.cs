@@ -36,8 +36,8 @@ public static class TaskRowPrefab
             doneNode.SetActive(false);
 
             var countNode = UIElements.Node("Count", root.Transform);
-            countNode.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width, 52f));
-            var count = UIElements.Label(countNode, "0", 46f, UIPalette.Ink);
+            countNode.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width, 58f));
+            var count = UIElements.Label(countNode, "0", 54f, UIPalette.Ink);
 
             root.AddComponent<LevelTaskUI>(t =>
             {

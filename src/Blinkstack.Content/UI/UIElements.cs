@@ -111,9 +111,9 @@ public static class UIElements
             t.Wrap = false;
         });
 
-    /// <summary>A raised button: a darker base with the face above it; the face is the button's target graphic.
-    /// Returns the button; its label, when given, is the face's child named "Label".</summary>
-    public static Button RaisedButton(SceneObject node, Color face, Color baseColor, string? label = null, float labelSize = 60f, int radius = PanelRadius)
+    /// <summary>A raised shape: a darker base with the face above it, the face carrying an optional label (its child
+    /// named "Label"). Returns the face.</summary>
+    public static Image RaisedPanel(SceneObject node, Color face, Color baseColor, string? label = null, float labelSize = 60f, int radius = PanelRadius)
     {
         var bottom = Node("Base", node.Transform);
         bottom.Stretch();
@@ -128,6 +128,13 @@ public static class UIElements
             text.Stretch(8f);
             Label(text, label, labelSize, UIPalette.White);
         }
+        return faceImage;
+    }
+
+    /// <summary>A raised button: <see cref="RaisedPanel"/> whose face is the button's target graphic.</summary>
+    public static Button RaisedButton(SceneObject node, Color face, Color baseColor, string? label = null, float labelSize = 60f, int radius = PanelRadius)
+    {
+        var faceImage = RaisedPanel(node, face, baseColor, label, labelSize, radius);
         return node.AddComponent<Button>(b => b.TargetGraphic = faceImage);
     }
 }
