@@ -56,7 +56,7 @@ public static class QAConsolePrefab
             c.winLevelButton = win;
             c.loseLevelButton = lose;
             c.toggleMenuUIButton = menu;
-            c.toggleMenuUIText = menu.GetComponentInChildren<Text>();
+            c.toggleMenuUIText = menu.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 
