@@ -80,6 +80,9 @@ internal sealed class ScreenGame
         Host.RunUntil(() => Count("OnLevelLoaded") > before, maxSeconds: 10);
     }
 
+    /// <summary>Runs until <paramref name="count"/> levels in all have loaded.</summary>
+    public void RunUntilLoads(int count) => Host.RunUntil(() => Count("OnLevelLoaded") >= count, maxSeconds: 10);
+
     public int Count(string eventName) => Events.Count(e => e.StartsWith(eventName, StringComparison.Ordinal));
 
     /// <summary>Presses and releases the pointer over the middle of <paramref name="button"/>, as a player would.</summary>
