@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blinkstack.Content.LevelFlow;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Blinkstack.Engine.UI.Sprites;
@@ -18,9 +19,9 @@ public static class LevelMarkerPrefab
 
     private static Prefab Marker(string name, float size, Sprite shape)
     {
-        var active = UISprites.Tinted(shape, UIPalette.Action);
-        var completed = UISprites.Tinted(shape, UIPalette.Win);
-        var inactive = UISprites.Tinted(shape, UIPalette.PaperShade);
+        var active = TintedSprite.Of(shape, UIPalette.Action);
+        var completed = TintedSprite.Of(shape, UIPalette.Win);
+        var inactive = TintedSprite.Of(shape, UIPalette.PaperShade);
         return new Prefab(name, root =>
         {
             root.Rect().SizeDelta = new Vector2(size + 24f, size);
