@@ -21,7 +21,7 @@ public static class DebugConsolePrefab
         var textNode = UIElements.Node("Log", card.Transform);
         textNode.Stretch(36f);
         textNode.Rect().OffsetMax = new Vector2(-36f, -170f);
-        var text = UIElements.Label(textNode, "", 30f, UIPalette.White, bold: false, TextAnchor.UpperLeft);
+        var text = UIElements.Label(textNode, "", 28f, UIPalette.White, bold: false, TextAnchor.UpperLeft);
         var close = DeveloperWidgets.Button(card.Transform, "CloseButton", "Close", new Vector2(0f, -36f), new Vector2(300f, DeveloperWidgets.RowHeight),
             UIPalette.Lose, UIPalette.LoseDark);
         content.SetActive(false);

@@ -66,7 +66,8 @@ public static class QAConsolePrefab
     private static SceneObject FpsCounter(Transform parent)
     {
         var node = UIElements.Node("FPSCounter", parent);
-        node.Place(new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(300f, 80f));
+        // Under the restart button, clear of the level HUD.
+        node.Place(new Vector2(0f, 1f), new Vector2(30f, -175f), new Vector2(250f, 70f));
         UIElements.Panel(node, UIPalette.Dim, 24).RaycastTarget = false;
         var textNode = UIElements.Node("Text", node.Transform);
         textNode.Stretch();

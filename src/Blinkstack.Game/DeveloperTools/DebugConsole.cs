@@ -8,7 +8,7 @@ namespace Velmo.DeveloperUtilities;
 /// <summary>The in-game debug console: the latest lines of the engine's log over the game, kept current while open.</summary>
 public sealed class DebugConsole : Component
 {
-    public const int MaxLineLength = 90;
+    public const int MaxLineLength = 64;
 
     public SceneObject? content;
     public Text? logText;
