@@ -1,13 +1,79 @@
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+using Velmo.Helpers;
 
 namespace Velmo.UI;
 
-/// <summary>The player's settings, open or closed. Only what the developer panel's trigger reads so far; the
-/// settings screens build on it.</summary>
+/// <summary>
+/// The player's settings: the sound and vibration switches, saved on the device and applied to the whole game when
+/// the component starts. How the settings open and close is up to the presentation that derives from it.
+/// </summary>
 public abstract class BaseSettingsUI : Component
 {
+    public bool showSoundButton = true;
+    public bool showVibrationButton = true;
+    public Button? settingsButton;
+    public Button? soundButton;
+    public Button? vibrationButton;
+    public Image? sound;
+    public Image? vibration;
+
+    /// <summary>The dimming background of a panel, or the backing of the switches.</summary>
+    public Image? background;
+
+    public Sprite? soundOn;
+    public Sprite? soundOff;
+    public Sprite? vibrationOn;
+    public Sprite? vibrationOff;
+
     /// <summary>Whether the settings are open; false at start.</summary>
     public bool IsOpened { get; protected set; }
 
     public abstract void TogglePanel();
+
+    /// <summary>The settings do not wait for the game controller: the saved switches hold from the first frame.</summary>
+    protected override void Start() => Init();
+
+    public virtual void Init()
+    {
+        settingsButton?.OnClick.AddListener(OnSettingsButonClicked);
+        soundButton?.OnClick.AddListener(OnSoundButtonClicked);
+        vibrationButton?.OnClick.AddListener(OnVibrationButtonClicked);
+        var settings = SLS.Data.Settings;
+        SetSound(settings.SoundEnabled.Value);
+        SetVibration(settings.VibrationEnabled.Value);
+    }
+
+    public virtual void OnSettingsButonClicked()
+    {
+        TogglePanel();
+        Taptic.Selection();
+    }
+
+    public virtual void OnSoundButtonClicked()
+    {
+        SetSound(!SLS.Data.Settings.SoundEnabled.Value);
+        Taptic.Selection();
+    }
+
+    /// <summary>Haptics switch before the selection haptic, so turning them off is silent and turning them on is felt.</summary>
+    public virtual void OnVibrationButtonClicked()
+    {
+        SetVibration(!SLS.Data.Settings.VibrationEnabled.Value);
+        Taptic.Selection();
+    }
+
+    public virtual void SetVibration(bool enable)
+    {
+        SLS.Data.Settings.VibrationEnabled.Value = enable;
+        if (vibration is not null) vibration.Sprite = enable ? vibrationOn : vibrationOff;
+        Taptic.TapticOn = enable;
+    }
+
+    public virtual void SetSound(bool enable)
+    {
+        SLS.Data.Settings.SoundEnabled.Value = enable;
+        if (sound is not null) sound.Sprite = enable ? soundOn : soundOff;
+        World.Audio.MasterVolume = enable ? 1f : 0f;
+    }
 }
