@@ -40,6 +40,10 @@ public static class LevelHudPrefab
 
         var markers = UIElements.Node("LevelsProgress", content.Transform);
         markers.Place(new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight - 8f), new Vector2(10f, LevelMarkerPrefab.LastSize));
+        // A soft backing keeps the pale markers readable over any decor; it hides with the markers.
+        var backing = UIElements.Node("Backing", markers.Transform);
+        backing.PlaceCentered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(450f, LevelMarkerPrefab.LastSize + 16f));
+        UIElements.Panel(backing, UIPalette.Shadow, 32).RaycastTarget = false;
         markers.AddComponent<LevelsProgressUI>(p =>
         {
             p.commonLevelTemplate = LevelMarkerPrefab.Common(world);
