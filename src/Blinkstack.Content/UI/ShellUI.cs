@@ -25,6 +25,7 @@ public static class ShellUI
         var winUI = WinScreenPrefab.Build(screens);
         var loseUI = LoseScreenPrefab.Build(screens);
         var coinsUI = CoinsPrefab.Build(Canvas(holder, "TopCanvas", TopSortOrder));
+        Settings.SettingsPrefab.Build(levelUI.content.Transform, holder);
         return holder.AddComponent<MenuUI>(m =>
         {
             m.uiHolder = holder;

@@ -7,4 +7,9 @@ public enum FaderStyle
     Circles,
     Logos,
     Scrolling,
+    Clouds,
+    RandomSquares,
+    WaveSquares,
+    Waves,
+    UpToDown,
 }

@@ -27,6 +27,11 @@ public static class SceneFaderPrefab
         FaderStyle.Circles => CircleFaderPrefab.Build(canvas),
         FaderStyle.Logos => LogosFaderPrefab.Build(canvas),
         FaderStyle.Scrolling => ScrollingFaderPrefab.Build(canvas),
+        FaderStyle.Clouds => CloudFaderPrefab.Build(canvas),
+        FaderStyle.RandomSquares => SquareFaderPrefab.Build<FaderRandomSquareAnimation>(canvas, "RandomSquareFader"),
+        FaderStyle.WaveSquares => SquareFaderPrefab.Build<FaderWaveSquareAnimation>(canvas, "WaveSquareFader"),
+        FaderStyle.Waves => WaveFaderPrefab.Build(canvas),
+        FaderStyle.UpToDown => UpToDownFaderPrefab.Build(canvas),
         _ => throw new ArgumentOutOfRangeException(nameof(style), style, "There is no such fader."),
     };
 }
