@@ -15,17 +15,26 @@ public class ProgressBar : Component
     public string format = "{0} %";
     public float fillDuration = 0.25f;
 
+    private int lastCount;
+
     public void SetProgress(float progress)
     {
         bar.TweenFillAmount(progress, fillDuration);
-        text.Value = string.Format(CultureInfo.InvariantCulture, format, progress * 100f);
+        // A count format names {1}; give it the whole so a percentage never throws on it.
+        text.Value = string.Format(CultureInfo.InvariantCulture, format, progress * 100f, lastCount > 0 ? lastCount : 100);
     }
 
     public void SetProgress(int current, int count)
     {
-        bar.TweenFillAmount((float)current / count, fillDuration);
+        lastCount = count;
+        bar.TweenFillAmount(count > 0 ? (float)current / count : 0f, fillDuration);
         text.Value = string.Format(CultureInfo.InvariantCulture, format, current, count);
     }
 
-    public void ResetProgress() => SetProgress(0f);
+    /// <summary>Empties the bar; a bar that showed a count shows 0 of that count.</summary>
+    public void ResetProgress()
+    {
+        if (lastCount > 0) SetProgress(0, lastCount);
+        else SetProgress(0f);
+    }
 }

@@ -53,6 +53,21 @@ public sealed class ProgressWidgetTests
     }
 
     [Fact]
+    public void A_reset_of_a_count_bar_writes_zero_of_the_count_and_an_empty_count_fills_nothing()
+    {
+        var (game, bar) = Bar("{0}/{1}");
+        bar.SetProgress(3, 4);
+        bar.ResetProgress();
+        game.StepSeconds(bar.fillDuration + 1 / 60.0);
+        Assert.Equal("0/4", bar.text.Value);
+        Assert.Equal(0f, bar.bar.FillAmount);
+
+        bar.SetProgress(0, 0);
+        game.StepSeconds(bar.fillDuration + 1 / 60.0);
+        Assert.Equal(0f, bar.bar.FillAmount);
+    }
+
+    [Fact]
     public void Ending_stage_one_after_a_reset_marks_stage_zero_done_and_stage_one_in_progress()
     {
         var (_, stages) = Stages(4);
