@@ -20,10 +20,12 @@ public static class GameCommandLine
             Description = $"Run N frames, then quit (headless default: {GameOptions.DefaultHeadlessFrames})",
             HelpName = "N",
         };
-        frames.Validators.Add(result =>
+        frames.CustomParser = result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 0) result.AddError("--frames must be 0 or more.");
-        });
+            int? n = WholeNumber(result, "--frames");
+            if (n < 0) result.AddError("--frames must be 0 or more.");
+            return n;
+        };
         var window = new Option<string?>("--window") { Description = "Window size in screen coordinates (default: 540x960)", HelpName = "WxH" };
         window.Validators.Add(result =>
         {
@@ -37,7 +39,13 @@ public static class GameCommandLine
             HelpName = "FILE",
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay bot play the levels through the pointer" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", HelpName = "N", DefaultValueFactory = _ => 0 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the game's random source",
+            HelpName = "N",
+            DefaultValueFactory = _ => 0,
+            CustomParser = result => WholeNumber(result, "--seed") ?? 0,
+        };
 
         var root = new RootCommand("Blinkstack, a 3D block puzzle") { dataDir, headless, frames, seed, window, fullScreen, screenshot, autoplay };
         root.SetAction(parse => run(new GameOptions(
@@ -52,5 +60,13 @@ public static class GameCommandLine
             Autoplay = parse.GetValue(autoplay),
         }));
         return root;
+    }
+
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result, string option)
+    {
+        if (result.Tokens is not [var token]) return null;
+        if (int.TryParse(token.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+        result.AddError($"{option} takes a whole number, not '{token.Value}'.");
+        return null;
     }
 }
