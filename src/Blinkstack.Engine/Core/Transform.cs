@@ -98,7 +98,22 @@ public class Transform : EngineObject
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>
+    /// Row-vector matrix from world space into this transform's space. A scale of 0 on an axis flattens it and leaves
+    /// the world matrix without an inverse; then each level is undone on its own (translation, rotation, then scale,
+    /// a flattened axis mapping to 0), so the other axes still come back right.
+    /// </summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (Matrix4x4.Invert(LocalToWorldMatrix, out var inverse)) return inverse;
+            var local = Matrix4x4.CreateTranslation(-localPosition)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(localRotation))
+                * Matrix4x4.CreateScale(SafeDivide(1f, localScale.X, 0f), SafeDivide(1f, localScale.Y, 0f), SafeDivide(1f, localScale.Z, 0f));
+            return Parent is null ? local : Parent.WorldToLocalMatrix * local;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
@@ -235,5 +250,7 @@ public class Transform : EngineObject
         foreach (var child in children) child.MarkDirtyRecursive();
     }
 
-    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+    private static float SafeDivide(float a, float b) => SafeDivide(a, b, a);
+
+    private static float SafeDivide(float a, float b, float whenZero) => MathF.Abs(b) < 1e-8f ? whenZero : a / b;
 }

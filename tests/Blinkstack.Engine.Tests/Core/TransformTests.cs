@@ -75,4 +75,38 @@ public sealed class TransformTests
         Assert.True(child == null);
         Assert.Null(host.World.FindObjectOfType<Transform>());
     }
+
+    [Fact]
+    public void A_parent_flattened_to_zero_scale_on_one_axis_still_takes_points_back_on_the_others()
+    {
+        var world = new HeadlessHost().World;
+        var parent = new SceneObject(world, "parent").Transform;
+        parent.Position = new Vector3(5f, 1f, 0f);
+        parent.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        parent.LocalScale = new Vector3(2f, 0f, 1f);
+
+        var local = parent.InverseTransformPoint(new Vector3(6f, 4f, -3f));
+        Near(new Vector3(1.5f, 0f, 1f), local);
+        Near(new Vector3(6f, 1f, -3f), parent.TransformPoint(local));
+
+        var child = new SceneObject(world, "child", parent).Transform;
+        child.Position = new Vector3(6f, 4f, -3f);
+        Near(new Vector3(6f, 1f, -3f), child.Position);
+    }
+
+    [Fact]
+    public void World_to_local_undoes_local_to_world_for_an_invertible_chain()
+    {
+        var world = new HeadlessHost().World;
+        var parent = new SceneObject(world, "parent").Transform;
+        parent.Position = new Vector3(1f, 2f, 3f);
+        parent.LocalRotation = Rotations.Euler(20f, 40f, 60f);
+        parent.LocalScale = new Vector3(2f, 3f, 0.5f);
+        var child = new SceneObject(world, "child", parent).Transform;
+        child.LocalPosition = new Vector3(-1f, 0.5f, 2f);
+        child.LocalScale = new Vector3(1.5f, 1f, 4f);
+
+        var point = new Vector3(0.3f, -0.7f, 1.1f);
+        Near(point, child.InverseTransformPoint(child.TransformPoint(point)));
+    }
 }
