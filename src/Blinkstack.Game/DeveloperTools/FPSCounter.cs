@@ -15,6 +15,9 @@ public sealed class FPSCounter : Component
 
     public float AverageFramerate { get; private set; }
 
+    private float formattedFramerate = float.NaN;
+    private string formattedText = "";
+
     public override void OnValidate() => fpsText = GetComponent<Text>();
 
     protected override void Update()
@@ -23,6 +26,13 @@ public sealed class FPSCounter : Component
         if (timer > 0f) timer -= frameTime;
         else timer = refresh;
         if (timer <= 0f) AverageFramerate = (int)(1f / frameTime);
-        if (fpsText is not null) fpsText.Value = string.Format(CultureInfo.InvariantCulture, DisplayFormat, AverageFramerate);
+        if (fpsText is null) return;
+        // Written every frame, but formatted only when the value changes.
+        if (!AverageFramerate.Equals(formattedFramerate))
+        {
+            formattedFramerate = AverageFramerate;
+            formattedText = string.Format(CultureInfo.InvariantCulture, DisplayFormat, AverageFramerate);
+        }
+        fpsText.Value = formattedText;
     }
 }
