@@ -1,0 +1,50 @@
+using Blinkstack.Engine.UI;
+using Velmo.Helpers;
+
+namespace Velmo.UI;
+
+/// <summary>A lose screen with an offer: the reward button at once, the no-thanks button only after a delay, and the
+/// restart button once the offer is granted.</summary>
+public abstract class BaseRewardLoseUI : LoseUI
+{
+    public Button rewardButton = null!;
+    public Button noThanksButton = null!;
+    public float noThanksButtonShowDelay = 4f;
+    public RoutineItem? noThanksButtonRoutineItem;
+
+    protected override void Init()
+    {
+        base.Init();
+        rewardButton.OnClick.AddListener(OnRewardButtonClicked);
+        noThanksButton.OnClick.AddListener(OnNoThanksButtonClicked);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        rewardButton.Interactable = true;
+        rewardButton.SetActive();
+        noThanksButton.SetInactive();
+        restartButton.SetInactive();
+        noThanksButtonRoutineItem = RoutineTemplate.WaitAndDoRoutine(this, noThanksButtonShowDelay, noThanksButton.SetActive);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        rewardButton.Interactable = false;
+    }
+
+    public virtual void OnNoThanksButtonClicked() => OnRestartButtonClicked();
+
+    /// <summary>Grants the offer once a rewarded video has been watched.</summary>
+    public virtual void OnRewardedAdShown()
+    {
+        restartButton.SetActive();
+        rewardButton.SetInactive();
+        noThanksButtonRoutineItem?.Stop();
+        noThanksButton.SetInactive();
+    }
+
+    public abstract void OnRewardButtonClicked();
+}
