@@ -51,8 +51,8 @@ public static class BuildingComposition
     {
         var node = UIElements.Node("RefreshTimer", parent);
         node.Place(anchor, position, new Vector2(520f, 70f));
-        // Light on the dark backdrop the building stands before.
-        var label = UIElements.Label(node, "", fontSize, UIPalette.Paper);
+        // Light text on its own soft pill, readable over any decor the building stands before.
+        var label = UIElements.SceneLabel(node, "", fontSize, UIPalette.Paper);
         return node.AddComponent<RefreshTimer>(r => r.text = label);
     }
 }

@@ -25,7 +25,7 @@ public static class TaskPanelPrefab
 
         var moves = UIElements.Node("Moves", hud);
         moves.Place(new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(420f, 70f));
-        var movesText = UIElements.Label(moves, "Moves:0", 56f, UIPalette.White);
+        var movesText = UIElements.SceneLabel(moves, "Moves:0", 56f, UIPalette.White);
 
         var bar = BuildBar(hud);
         var template = ElementTemplate();

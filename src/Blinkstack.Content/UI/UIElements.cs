@@ -111,6 +111,29 @@ public static class UIElements
             t.Wrap = false;
         });
 
+    /// <summary>
+    /// A label that sits straight on the 3D scene rather than on a panel: a soft dark pill (<see cref="UIPalette.LabelBacking"/>)
+    /// under the text, fitted to it by <see cref="LabelBacking"/>, keeps light text readable over snow, sand and sky.
+    /// The text is the node's child named "Text", stretched over it; the node keeps its placement. Returns the text.
+    /// </summary>
+    public static Text SceneLabel(SceneObject node, string value, float size, Color color, bool bold = true)
+    {
+        float height = MathF.Round(size * 1.25f);
+        var pill = Node("Backing", node.Transform);
+        pill.PlaceCentered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(height, height));
+        var backing = Panel(pill, UIPalette.LabelBacking, (int)(height / 2f));
+        backing.RaycastTarget = false;
+        var textNode = Node("Text", node.Transform);
+        textNode.Stretch();
+        var text = Label(textNode, value, size, color, bold);
+        node.AddComponent<LabelBacking>(b =>
+        {
+            b.label = text;
+            b.backing = backing;
+        });
+        return text;
+    }
+
     /// <summary>A raised shape: a darker base with the face above it, the face carrying an optional label (its child
     /// named "Label"). Returns the face.</summary>
     public static Image RaisedPanel(SceneObject node, Color face, Color baseColor, string? label = null, float labelSize = 60f, int radius = PanelRadius)

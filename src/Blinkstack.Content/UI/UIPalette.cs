@@ -11,6 +11,8 @@ public static class UIPalette
     public static readonly Color PaperShade = Color.FromBytes(238, 230, 214);
     public static readonly Color Pill = Color.FromBytes(255, 255, 255, 235);
     public static readonly Color Shadow = Color.FromBytes(20, 24, 48, 70);
+    /// <summary>The soft pill under labels that sit straight on the scene, dark enough for white text over snow.</summary>
+    public static readonly Color LabelBacking = Color.FromBytes(24, 28, 56, 120);
     public static readonly Color Dim = Color.FromBytes(18, 22, 44, 170);
     public static readonly Color Night = Color.FromBytes(30, 36, 72);
     public static readonly Color NightDeep = Color.FromBytes(18, 22, 48);
