@@ -16,7 +16,6 @@ public sealed class Tutorial_DragToMove : TutorialItem
     /// <summary>Seconds of one whole figure eight.</summary>
     public float moveTime = 2f;
 
-    private RoutineItem? moving;
     private Vector3? handRestPosition;
 
     public override void Play()
@@ -25,15 +24,9 @@ public sealed class Tutorial_DragToMove : TutorialItem
         if (hand == null || leftInfinityCenter == null || rightInfinityCenter == null) return;
         // The figure ends away from its centre; drawing every showing around the first rest place keeps it from drifting.
         handRestPosition ??= hand.LocalPosition;
-        moving?.Stop();
-        moving = new RoutineItem(this, Move(hand, handRestPosition.Value), true);
-    }
-
-    public override void Stop()
-    {
-        moving?.Stop();
-        moving = null;
-        base.Stop();
+        var movingHand = hand;
+        var center = handRestPosition.Value;
+        Animate(() => new RoutineItem(this, Move(movingHand, center), true));
     }
 
     private IEnumerator Move(Transform movingHand, Vector3 center)

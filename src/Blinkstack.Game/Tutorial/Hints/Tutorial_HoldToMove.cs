@@ -16,23 +16,13 @@ public sealed class Tutorial_HoldToMove : TutorialItem
     /// <summary>Idle seconds between two cycles.</summary>
     public float interval = 0.5f;
 
-    private RoutineItem? repeating;
-
     /// <summary>Seconds from the start of one cycle to the start of the next.</summary>
     public float Period => 2f * moveTime + 2f * pressTime + interval;
 
     public override void Play()
     {
         base.Play();
-        repeating?.Stop();
-        repeating = RoutineTemplate.RepeatRoutine(this, Period, _ => Cycle());
-    }
-
-    public override void Stop()
-    {
-        repeating?.Stop();
-        repeating = null;
-        base.Stop();
+        Animate(() => RoutineTemplate.RepeatRoutine(this, Period, _ => Cycle()));
     }
 
     private void Cycle()

@@ -10,20 +10,10 @@ public sealed class Tutorial_Swipe : TutorialItem
     public Image? hand;
     public float moveTime = 1f;
 
-    private RoutineItem? repeating;
-
     public override void Play()
     {
         base.Play();
-        repeating?.Stop();
-        repeating = RoutineTemplate.RepeatRoutine(this, moveTime, _ => Cycle());
-    }
-
-    public override void Stop()
-    {
-        repeating?.Stop();
-        repeating = null;
-        base.Stop();
+        Animate(() => RoutineTemplate.RepeatRoutine(this, moveTime, _ => Cycle()));
     }
 
     private void Cycle()

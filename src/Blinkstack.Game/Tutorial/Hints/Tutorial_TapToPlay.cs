@@ -19,8 +19,6 @@ public sealed class Tutorial_TapToPlay : TutorialItem
     /// <summary>Idle seconds between two cycles.</summary>
     public float interval = 0.6f;
 
-    private RoutineItem? repeating;
-
     /// <summary>Seconds from the start of one cycle to the start of the next.</summary>
     public float Period => 2f * moveTime + interval;
 
@@ -28,15 +26,7 @@ public sealed class Tutorial_TapToPlay : TutorialItem
     {
         base.Play();
         if (circle != null) circle.Color = Color.White.WithAlpha(0f);
-        repeating?.Stop();
-        repeating = RoutineTemplate.RepeatRoutine(this, Period, _ => Cycle());
-    }
-
-    public override void Stop()
-    {
-        repeating?.Stop();
-        repeating = null;
-        base.Stop();
+        Animate(() => RoutineTemplate.RepeatRoutine(this, Period, _ => Cycle()));
     }
 
     private void Cycle()

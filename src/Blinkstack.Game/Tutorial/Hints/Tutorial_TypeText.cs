@@ -13,7 +13,6 @@ public sealed class Tutorial_TypeText : TutorialItem
 
     public TimeType timeType = TimeType.TimeForEachChar;
 
-    private RoutineItem? typing;
     private string? fullText;
 
     public override void Play()
@@ -26,14 +25,6 @@ public sealed class Tutorial_TypeText : TutorialItem
         string characters = fullText;
         label.Value = string.Empty;
         float interval = timeType == TimeType.TimeForEachChar ? time : time / Math.Max(1, characters.Length);
-        typing?.Stop();
-        typing = RoutineTemplate.RepeatRoutine(this, characters.Length, interval, i => label.Value += characters[i]);
-    }
-
-    public override void Stop()
-    {
-        typing?.Stop();
-        typing = null;
-        base.Stop();
+        Animate(() => RoutineTemplate.RepeatRoutine(this, characters.Length, interval, i => label.Value += characters[i]));
     }
 }
