@@ -42,7 +42,10 @@ public static class ShellScene
         levels.AddComponent<LevelsController>(l => l.levelOffset = 0);
     }
 
-    private static void AddInterface() => ShellUI.Add(hud => LevelFlow.PlayfieldComposition.Add(hud));
+    /// <summary>A win pays its coin reward counter on top of the level's coins; a loss offers to triple a consolation
+    /// reward with a rewarded video before the retry.</summary>
+    private static void AddInterface() => ShellUI.Add(hud => LevelFlow.PlayfieldComposition.Add(hud),
+        RewardWinScreenPrefab.BuildGetReward, RewardLoseScreenPrefab.BuildX3Reward);
 
     private static void AddFaders() => SceneFaderPrefab.Add();
 }

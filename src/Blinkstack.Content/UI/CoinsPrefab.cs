@@ -5,7 +5,7 @@ using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
 
-/// <summary>The coin balance in the top right corner, with the coin icon that pulses when the balance grows.</summary>
+/// <summary>The coin balance in the top right corner, with the coin icon that pulses when the balance grows and that reward coins fly to.</summary>
 public static class CoinsPrefab
 {
     public static CoinsUI Build(Transform canvas)
@@ -24,6 +24,7 @@ public static class CoinsPrefab
         textNode.Rect().OffsetMax = new Vector2(-24f, 0f);
         var text = UIElements.Label(textNode, "0", 54f, UIPalette.Ink);
         root.AddComponent<CoinsPulseUI>(p => p.pulseObjects = [iconNode.Transform]);
+        CoinsAnimatorPrefab.Build(root, iconNode.Transform);
         return root.AddComponent<CoinsUI>(c =>
         {
             c.content = content;

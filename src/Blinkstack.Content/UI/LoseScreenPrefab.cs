@@ -11,11 +11,16 @@ public static class LoseScreenPrefab
         UIPalette.Lose, UIPalette.LoseDark, UIPalette.Action, UIPalette.ActionDark,
         CardHeight: 880f, TasksTop: 230f, ScoreTop: 440f);
 
-    public static LoseUI Build(Transform canvas)
+    public static LoseUI Build(Transform canvas) => Build<LoseUI>(canvas, Style, static _ => static _ => { });
+
+    /// <summary>Builds a lose screen of class <typeparamref name="T"/>; <paramref name="addVariant"/> adds the variant's
+    /// own parts to the frame and returns how to wire them.</summary>
+    public static T Build<T>(Transform canvas, EndScreenStyle style, Func<EndScreenFrame, Action<T>> addVariant) where T : LoseUI, new()
     {
-        var frame = EndScreenPrefab.Build(canvas, Style);
+        var frame = EndScreenPrefab.Build(canvas, style);
         var template = TaskRowPrefab.Create(canvas.SceneObject.World);
-        return frame.Root.AddComponent<LoseUI>(l =>
+        var wireVariant = addVariant(frame);
+        return frame.Root.AddComponent<T>(l =>
         {
             l.hideOnInit = true;
             l.content = frame.Content;
@@ -26,6 +31,7 @@ public static class LoseScreenPrefab
             l.scoreText = frame.ScoreText;
             l.levelTaskUITemplate = template;
             l.taskHolder = frame.TaskHolder;
+            wireVariant(l);
         });
     }
 }

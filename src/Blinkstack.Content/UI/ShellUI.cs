@@ -1,5 +1,6 @@
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
+using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
 
@@ -15,15 +16,16 @@ public static class ShellUI
     public const int TopSortOrder = 20;
 
     /// <summary>Builds the interface; <paramref name="addToHud"/> places the in-level panels of other groups in the
-    /// HUD's body, so that they hide and show with the HUD.</summary>
-    public static MenuUI Add(Action<Transform>? addToHud = null)
+    /// HUD's body, so that they hide and show with the HUD. The win and lose screens are the plain ones unless
+    /// <paramref name="buildWin"/> and <paramref name="buildLose"/> build variants.</summary>
+    public static MenuUI Add(Action<Transform>? addToHud = null, Func<Transform, WinUI>? buildWin = null, Func<Transform, LoseUI>? buildLose = null)
     {
         var holder = new SceneObject("UI");
         var levelUI = LevelHudPrefab.Build(Canvas(holder, "HudCanvas", HudSortOrder), out var body);
         addToHud?.Invoke(body);
         var screens = Canvas(holder, "ScreensCanvas", ScreensSortOrder);
-        var winUI = WinScreenPrefab.Build(screens);
-        var loseUI = LoseScreenPrefab.Build(screens);
+        var winUI = (buildWin ?? WinScreenPrefab.Build)(screens);
+        var loseUI = (buildLose ?? LoseScreenPrefab.Build)(screens);
         var coinsUI = CoinsPrefab.Build(Canvas(holder, "TopCanvas", TopSortOrder));
         Settings.SettingsPrefab.Build(levelUI.content.Transform, holder);
         return holder.AddComponent<MenuUI>(m =>
@@ -39,7 +41,7 @@ public static class ShellUI
     public static Transform Canvas(SceneObject holder, string name, int sortOrder)
     {
         var node = UIElements.Node(name, holder.Transform);
-        node.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        UIElements.ScreenCanvas(node, sortOrder);
         return node.Transform;
     }
 }

@@ -20,9 +20,13 @@ public static class WinScreenPrefab
     /// <summary>Centres of the stars relative to the middle of their row, and their sizes: the middle one larger and higher.</summary>
     private static readonly (float X, float Y, float Size)[] StarPlaces = [(-220f, -18f, 170f), (0f, 8f, 214f), (220f, -18f, 170f)];
 
-    public static WinUI Build(Transform canvas)
+    public static WinUI Build(Transform canvas) => Build<WinUI>(canvas, Style, static _ => static _ => { });
+
+    /// <summary>Builds a win screen of class <typeparamref name="T"/>; <paramref name="addVariant"/> adds the variant's
+    /// own parts to the frame and returns how to wire them.</summary>
+    public static T Build<T>(Transform canvas, EndScreenStyle style, Func<EndScreenFrame, Action<T>> addVariant) where T : WinUI, new()
     {
-        var frame = EndScreenPrefab.Build(canvas, Style);
+        var frame = EndScreenPrefab.Build(canvas, style);
         var world = canvas.SceneObject.World;
         var starSprite = SpriteFactory.For(world).Star(256);
 
@@ -47,7 +51,7 @@ public static class WinScreenPrefab
         var starsController = starsNode.AddComponent<StarsController>(s => s.stars = stars);
 
         var rewardNode = UIElements.Node("Reward", frame.Card);
-        rewardNode.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -Style.ScoreTop - 205f), new Vector2(300f, 90f));
+        rewardNode.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -style.ScoreTop - 205f), new Vector2(300f, 90f));
         UIElements.Panel(rewardNode, UIPalette.PaperShade, 45);
         var coinNode = UIElements.Node("Coin", rewardNode.Transform);
         coinNode.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 76f));
@@ -61,7 +65,8 @@ public static class WinScreenPrefab
         panels.Insert(1, EndScreenPrefab.Pop(starsNode.Transform));
         panels.Insert(3, EndScreenPrefab.Pop(rewardNode.Transform));
         var template = TaskRowPrefab.Create(world);
-        return frame.Root.AddComponent<WinUI>(w =>
+        var wireVariant = addVariant(frame);
+        return frame.Root.AddComponent<T>(w =>
         {
             w.hideOnInit = true;
             w.content = frame.Content;
@@ -73,6 +78,7 @@ public static class WinScreenPrefab
             w.scoreText = frame.ScoreText;
             w.levelTaskUITemplate = template;
             w.taskHolder = frame.TaskHolder;
+            wireVariant(w);
         });
     }
 }
