@@ -15,6 +15,7 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
     public const int CoinsCount = 10;
     public const float ReferenceWidth = 1080f;
     public const float PopUpScale = 1.25f;
+    public const int ScatterSeed = 1080;
 
     public Transform target = null!;
     public Prefab coinTemplate = null!;
@@ -25,6 +26,9 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
     public Ease popupEase;
     public Ease moveEase;
     public float moveSpeed = 1000f;
+
+    // A stream of its own: the coins' scatter must not shift the world's draws that shape the buildings.
+    private readonly EngineRandom scatter = new(ScatterSeed);
 
     public void Animate(Vector3 spawnPosition, Action? onComplete) => StartRoutine(AnimateRoutine(spawnPosition, onComplete));
 
@@ -71,8 +75,8 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
     /// <summary>A uniformly drawn point of the unit disc.</summary>
     private Vector2 InsideUnitCircle()
     {
-        float angle = World.Random.Range(0f, MathF.Tau);
-        float distance = MathF.Sqrt(World.Random.Value);
+        float angle = scatter.Range(0f, MathF.Tau);
+        float distance = MathF.Sqrt(scatter.Value);
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
     }
 }

@@ -1,4 +1,5 @@
 using Velmo.SceneFaders;
+using Velmo.UI;
 
 namespace Blinkstack.Game.Tests.PlayThrough;
 
@@ -45,7 +46,8 @@ public sealed class PlayThroughTests
         Assert.Equal("Level 2", lose.levelText.Value);
         Assert.Contains(lose.tasks.Take(lose.activeElementCount), row => !row.IsComplete);
 
-        run.Tap(lose.restartButton);
+        run.StepSeconds(4);
+        run.Tap(((GetX3RewardLoseUI)lose).noThanksButton);
         run.RunUntilPlayable();
         Assert.False(lose.content.ActiveSelf);
         Assert.Equal("Level 2", run.LevelText);
@@ -64,7 +66,7 @@ public sealed class PlayThroughTests
         var again = GameRun.Start(saves);
         again.RunUntilPlayable();
         Assert.Equal("Level 2", again.LevelText);
-        Assert.Equal("20", again.CoinsText);
+        Assert.Equal("220", again.CoinsText);
         Assert.False(SLS.Data.Settings.VibrationEnabled.Value);
         Assert.True(SLS.Data.Settings.SoundEnabled.Value);
     }
