@@ -30,7 +30,7 @@ public static class ServicesGroup
     private static RewardedVideoStandIn AddRewardedVideo()
     {
         var canvas = UIElements.Node("RewardedVideoCanvas", null);
-        canvas.AddComponent<Canvas>(c => c.SortOrder = RewardedVideoSortOrder);
+        UIElements.ScreenCanvas(canvas, RewardedVideoSortOrder);
         var content = UIElements.Node("Video", canvas.Transform);
         content.Stretch();
         UIElements.Fill(content, UIPalette.NightDeep);

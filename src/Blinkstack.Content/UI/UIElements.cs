@@ -20,6 +20,15 @@ public static class UIElements
     /// <summary>An object with a rectangle transform, under <paramref name="parent"/> or at the root of the scene being built.</summary>
     public static SceneObject Node(string name, Transform? parent) => new(name, parent, RectTransform.Create);
 
+    /// <summary>Makes <paramref name="node"/> a screen canvas drawn at <paramref name="sortOrder"/>, scaled to fit
+    /// the screen in portrait and landscape alike (<see cref="CanvasAspectFit"/>).</summary>
+    public static Canvas ScreenCanvas(SceneObject node, int sortOrder)
+    {
+        var canvas = node.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        node.AddComponent<CanvasAspectFit>();
+        return canvas;
+    }
+
     public static RectTransform Rect(this SceneObject node) => (RectTransform)node.Transform;
 
     /// <summary>Anchors the node at one point of its parent (0..1 on each axis) with its pivot at the same point.</summary>

@@ -15,7 +15,7 @@ public static class SceneFaderPrefab
     public static SceneFaderContoller Add(FaderStyle style = ShellStyle)
     {
         var canvas = UIElements.Node("SceneFader", null);
-        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        UIElements.ScreenCanvas(canvas, SortOrder);
         canvas.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var animation = Animation(canvas.Transform, style);
         return canvas.AddComponent<SceneFaderContoller>(c => c.androidFader = animation);

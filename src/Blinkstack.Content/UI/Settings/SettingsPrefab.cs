@@ -29,7 +29,7 @@ public static class SettingsPrefab
     {
         var settingsButton = GearButton(hud);
         var canvas = UIElements.Node("SettingsCanvas", holder.Transform);
-        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        UIElements.ScreenCanvas(canvas, SortOrder);
 
         var root = UIElements.Node("SettingsPanel", canvas.Transform);
         root.Stretch();
