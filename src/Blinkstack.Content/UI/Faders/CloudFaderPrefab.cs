@@ -37,7 +37,8 @@ public static class CloudFaderPrefab
         var texts = UIElements.Node("LoadingTexts", root.Transform);
         texts.Stretch();
         var group = texts.AddComponent<CanvasGroup>();
-        FaderTitle.Build(texts.Transform, new Vector2(0f, 120f));
+        // White clouds: the title takes the sky's dark blue, as the loading text does.
+        FaderTitle.Build(texts.Transform, new Vector2(0f, 120f), UIPalette.SkyDark);
         var label = BlackScreenFaderPrefab.LoadingLabel(texts.Transform, new Vector2(0f, -220f));
         label.Color = UIPalette.SkyDark;
 

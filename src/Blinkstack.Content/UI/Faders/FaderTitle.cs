@@ -12,12 +12,14 @@ public static class FaderTitle
     private const float BlockSize = 96f;
     private const float BlockGap = 22f;
 
-    public static void Build(Transform parent, Vector2 center)
+    /// <summary>Builds the title at <paramref name="center"/>; white by default, <paramref name="color"/> on light covers.</summary>
+    public static void Build(Transform parent, Vector2 center, Color? color = null)
     {
         var world = parent.SceneObject.World;
+        parent = FaderTextFit.Layer(parent, "TitleFit");
         var title = UIElements.Node("Title", parent);
         title.PlaceCentered(new Vector2(0.5f, 0.5f), center, new Vector2(900f, 150f));
-        UIElements.Label(title, Text, 132f, UIPalette.White);
+        UIElements.Label(title, Text, 132f, color ?? UIPalette.White);
 
         var colors = new[] { UIPalette.Lose, UIPalette.Action, UIPalette.Win, UIPalette.Sky };
         float rowWidth = colors.Length * BlockSize + (colors.Length - 1) * BlockGap;

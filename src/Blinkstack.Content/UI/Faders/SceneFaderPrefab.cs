@@ -15,7 +15,9 @@ public static class SceneFaderPrefab
     public static SceneFaderContoller Add(FaderStyle style = ShellStyle)
     {
         var canvas = UIElements.Node("SceneFader", null);
-        UIElements.ScreenCanvas(canvas, SortOrder);
+        // Scaled by width alone, not fitted like the other screens: the covers' art is sized for a canvas no wider
+        // than the reference, which a landscape screen then keeps, so every cover still hides the whole screen.
+        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         canvas.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var animation = Animation(canvas.Transform, style);
         return canvas.AddComponent<SceneFaderContoller>(c => c.androidFader = animation);
