@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI.Sprites;
 using Velmo.SceneFaders;
 
 namespace Blinkstack.Content.UI.Faders;
@@ -10,10 +11,16 @@ public static class LogosFaderPrefab
     public const int Columns = 5;
     public const int Rows = 9;
 
+    /// <summary>How far a tile reaches past its cell on every side, in canvas units.</summary>
+    private const float TileOverlap = 10f;
+
+    private const int TileRadius = 18;
+
     public static FaderLogosScaleAnimation Build(Transform canvas)
     {
         var root = UIElements.Node("LogosFader", canvas);
         root.Stretch();
+        var eye = SpriteFactory.For(root.World).Circle(32);
         var colors = new[] { UIPalette.Night, UIPalette.Sky, UIPalette.Win, UIPalette.Action, UIPalette.Lose, UIPalette.SkyDark };
         var items = new List<Transform>();
         for (int row = 0; row < Rows; row++)
@@ -21,10 +28,28 @@ public static class LogosFaderPrefab
             for (int column = 0; column < Columns; column++)
             {
                 var tile = UIElements.Node($"Tile{row}_{column}", root.Transform);
-                var anchor = new Vector2((column + 0.5f) / Columns, (row + 0.5f) / Rows);
-                // A little larger than its cell, so neighbours overlap and no seam shows.
-                tile.PlaceCentered(anchor, Vector2.Zero, new Vector2(1080f / Columns + 40f, 1920f / Rows + 40f));
-                UIElements.Panel(tile, colors[(row * 2 + column) % colors.Length], 40);
+                // Spans its cell of any screen and a little more, so neighbours overlap just past their rounded
+                // corners and no seam shows; a narrow overlap keeps the tiles from stacking like shingles.
+                var rect = tile.Rect();
+                rect.AnchorMin = new Vector2((float)column / Columns, (float)row / Rows);
+                rect.AnchorMax = new Vector2((float)(column + 1) / Columns, (float)(row + 1) / Rows);
+                rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.SizeDelta = new Vector2(2f * TileOverlap, 2f * TileOverlap);
+                rect.AnchoredPosition = Vector2.Zero;
+                UIElements.Panel(tile, colors[(row * 2 + column) % colors.Length], TileRadius);
+                // Each tile wears the blocks' face, so the wall reads as the game's logo.
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    var eyeNode = UIElements.Node("Eye", tile.Transform);
+                    // A box that is a share of the tile; the round eye fits it, so short landscape tiles get small eyes.
+                    var eyeRect = eyeNode.Rect();
+                    eyeRect.AnchorMin = new Vector2(0.5f + side * 0.14f - 0.08f, 0.48f);
+                    eyeRect.AnchorMax = new Vector2(0.5f + side * 0.14f + 0.08f, 0.7f);
+                    eyeRect.Pivot = new Vector2(0.5f, 0.5f);
+                    eyeRect.SizeDelta = Vector2.Zero;
+                    eyeRect.AnchoredPosition = Vector2.Zero;
+                    UIElements.Picture(eyeNode, eye, UIPalette.White);
+                }
                 items.Add(tile.Transform);
             }
         }
