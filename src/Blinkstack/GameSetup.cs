@@ -16,6 +16,6 @@ public static class GameSetup
         world.Scenes.SetBuildList(GameBuild.Scenes);
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);
-        if (options.Autoplay) AutoplayBot.Attach(world);
+        if (options.Autoplay) AutoplayBot.Attach(world, playsOn: true);
     }
 }

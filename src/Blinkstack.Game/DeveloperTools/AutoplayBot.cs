@@ -8,12 +8,14 @@ using Blinkstack.Engine.UI;
 using Boosters;
 using DestructionBlocks;
 using GameLoop;
+using Velmo.UI;
 
 namespace Velmo.DeveloperUtilities;
 
 /// <summary>
 /// Plays the loaded level like a player, through the pointer only: it taps the block of the largest group it can
-/// see, turns the building with a drag when it sees none, and falls back on a booster button, until the level ends.
+/// see, turns the building with a drag when it sees none, and falls back on a booster button, until the level ends;
+/// when it plays on, it leaves the end screen and plays the next level too.
 /// The pointer it drives is the world's; a window host reads <see cref="PointerHeld"/> and <see cref="PointerPosition"/>.
 /// </summary>
 public sealed class AutoplayBot : Component
@@ -35,6 +37,11 @@ public sealed class AutoplayBot : Component
     /// <summary>When set, the bot makes the gestures the tutorial's steps ask for.</summary>
     public TutorialController? tutorialController;
 
+    /// <summary>Leave the end screen by its continue, retry or no-thanks button and play the next level too.</summary>
+    public bool playsOn;
+
+    private List<BaseEndScreenUI> endScreens = new();
+
     private int turnsWithoutGroup;
 
     public bool PointerHeld { get; private set; }
@@ -45,22 +52,32 @@ public sealed class AutoplayBot : Component
     public int Actions { get; private set; }
 
     /// <summary>Adds a bot that plays the shell's scene controller and building.</summary>
-    public static AutoplayBot Attach(World world) =>
+    public static AutoplayBot Attach(World world, bool playsOn = false) =>
         new SceneObject(world, "AutoplayBot").AddComponent<AutoplayBot>(b =>
         {
             b.sceneController = world.FindObjectOfType<SceneController>();
             b.blockManager = world.FindObjectOfType<BlockManager>();
             b.tutorialController = world.FindObjectOfType<TutorialController>();
+            b.playsOn = playsOn;
         });
 
-    protected override void Start() => StartRoutine(Play());
+    protected override void Start()
+    {
+        endScreens = World.FindObjectsOfType<BaseEndScreenUI>(includeInactive: true);
+        StartRoutine(Play());
+    }
 
     private IEnumerator Play()
     {
         while (true)
         {
-            yield return new WaitUntil(CanAct);
+            yield return new WaitUntil(() => CanAct() || EndScreenButton() is not null);
             yield return new WaitForSeconds(thinkTime);
+            if (EndScreenButton() is { } leave)
+            {
+                yield return Tap(Centre(leave));
+                continue;
+            }
             if (!CanAct()) continue;
             if (TutorialGesture() is { } taught)
             {
@@ -103,6 +120,25 @@ public sealed class AutoplayBot : Component
         var input = LevelInputDetection.Instance;
         return input is not null && input.IsCanDetect && (!input.IsLockToClickDetection || IsTutorialWaitingWithTapsLocked())
             && blockManager is { IsWaiting: false } && sceneController is { IsLevelEnd: false };
+    }
+
+    /// <summary>The button that leaves a shown end screen, once it can be pressed; none unless the bot plays on.</summary>
+    private Button? EndScreenButton()
+    {
+        if (!playsOn || sceneController is not { IsLevelEnd: true }) return null;
+        foreach (var screen in endScreens)
+        {
+            var button = screen switch
+            {
+                BaseRewardWinUI reward => reward.noThanksButton,
+                BaseRewardLoseUI reward => reward.noThanksButton,
+                WinUI win => win.continueButton,
+                LoseUI lose => lose.restartButton,
+                _ => null,
+            };
+            if (button is not null && button.IsInteractable()) return button;
+        }
+        return null;
     }
 
     private bool IsTutorialWaitingWithTapsLocked() => tutorialController is { IsWaitForRotation: true } or { IsWaitForBoosterActive: true };

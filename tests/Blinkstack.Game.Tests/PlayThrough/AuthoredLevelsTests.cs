@@ -26,4 +26,17 @@ public sealed class AuthoredLevelsTests
         Assert.True(won, $"level {level} was lost with tasks left: {string.Join(", ", run.Scene.ItemsNeedCollectData.Select(p => $"{p.Key}:{p.Value}"))}");
         TestContext.Current.SendDiagnosticMessage($"level {level}: won with {run.Scene.TotalMoves} of {run.Scene.CurrentLevelData!.LevelTask.Moves} moves left");
     }
+
+    [Fact]
+    public void A_bot_that_plays_on_leaves_the_win_screen_and_plays_the_next_level()
+    {
+        var run = GameRun.Start(GameRun.NewDataFolder());
+        run.RunUntilPlayable();
+
+        Velmo.DeveloperUtilities.AutoplayBot.Attach(run.World, playsOn: true);
+        run.Host.RunUntil(() => run.Events.Contains("OnLevelLoaded(3)"), maxSeconds: 600);
+
+        Assert.Equal(["OnLevelEnd(True)", "OnLevelEnd(True)"], run.Events.Where(e => e.StartsWith("OnLevelEnd", StringComparison.Ordinal)));
+        Assert.Equal(3, run.SavedLevel);
+    }
 }
