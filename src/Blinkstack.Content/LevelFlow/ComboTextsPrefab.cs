@@ -39,7 +39,7 @@ public static class ComboTextsPrefab
     {
         var node = UIElements.Node("PopUpText", hud);
         node.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f));
-        UIElements.Label(node, "", 72f, UIPalette.White);
+        UIElements.SceneLabel(node, "", 72f, UIPalette.White);
         var controller = node.AddComponent<PopUpTextController>(c => c.moveOffset = new Vector3(0f, 120f, 0f));
         controller.OnValidate();
         return controller;
