@@ -39,12 +39,7 @@ internal sealed class GameRun
 
     public static GameRun Start(string dataFolder, int seed = 1)
     {
-        var run = new GameRun(new HeadlessHost(seed, 1080, 1920));
-        var world = run.World;
-        world.DataFolder = dataFolder;
-        world.Store = FileKeyValueStore.InFolder(dataFolder, world.Log);
-        world.Scenes.SetBuildList(GameBuild.Scenes);
-        world.Scenes.LoadScene(0);
+        var run = new GameRun(HeadlessGame.Start(world => FileKeyValueStore.InFolder(dataFolder, world.Log), dataFolder, seed));
         var controller = GameController.Instance!;
         controller.OnLevelLoaded += n => run.Events.Add($"OnLevelLoaded({n})");
         controller.OnLevelEnd += won => run.Events.Add($"OnLevelEnd({won})");
@@ -56,7 +51,7 @@ internal sealed class GameRun
     {
         var folder = NewDataFolder();
         var store = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.FileName), new Log(() => 0));
-        store.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"Level\":{\"value\":" + level + "}}}");
+        HeadlessGame.SaveAtLevel(store, level);
         store.Save();
         return folder;
     }
@@ -73,8 +68,7 @@ internal sealed class GameRun
     public void StepSeconds(double seconds) => Host.Step(seconds);
 
     /// <summary>Until the level is loaded, uncovered and takes input.</summary>
-    public void RunUntilPlayable(double maxSeconds = 10) =>
-        Host.RunUntil(() => LevelInputDetection.Instance is { IsCanDetect: true } && !Fader.canvasGroup!.BlocksRaycasts, maxSeconds);
+    public void RunUntilPlayable(double maxSeconds = 10) => Host.RunUntil(() => HeadlessGame.IsPlayable(World), maxSeconds);
 
     /// <summary>Lets the autoplay bot play the level to its end and waits for the end screen to show.</summary>
     public bool PlayWithBot(double maxSeconds = 400)

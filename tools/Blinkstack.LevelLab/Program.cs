@@ -1,0 +1,3 @@
+using Blinkstack.LevelLab;
+
+return LabCommandLine.Run(args, Console.Out, Console.Error);
