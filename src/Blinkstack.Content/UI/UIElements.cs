@@ -21,11 +21,11 @@ public static class UIElements
     public static SceneObject Node(string name, Transform? parent) => new(name, parent, RectTransform.Create);
 
     /// <summary>Makes <paramref name="node"/> a screen canvas drawn at <paramref name="sortOrder"/>, scaled to fit
-    /// the screen in portrait and landscape alike (<see cref="CanvasAspectFit"/>).</summary>
+    /// the screen in portrait and landscape alike (<see cref="CanvasWidescreenFit"/>).</summary>
     public static Canvas ScreenCanvas(SceneObject node, int sortOrder)
     {
         var canvas = node.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-        node.AddComponent<CanvasAspectFit>();
+        node.AddComponent<CanvasWidescreenFit>();
         return canvas;
     }
 

@@ -36,7 +36,7 @@ public static class CameraRig
         cameraObject.Transform.LocalRotation = first.LocalRotation;
         var camera = cameraObject.AddComponent<Camera>(c => c.FieldOfView = FieldOfView);
         cameraObject.AddComponent<CameraConstantWidth>(c => c.widthOrHeight = 0f);
-        cameraObject.AddComponent<CameraAspectFit>();
+        cameraObject.AddComponent<CameraWidescreenFit>();
         // Held still for now: any sway changes which groups the whole-game test's scripted player finds, and that
         // player can then run into a building where every group it may take would finish the level.
         var wiggle = cameraObject.AddComponent<CameraWiggle>(w => w.rotationAmplitude = Vector3.Zero);

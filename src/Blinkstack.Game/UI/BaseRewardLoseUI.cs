@@ -22,11 +22,7 @@ public abstract class BaseRewardLoseUI : LoseUI
     public override void Show()
     {
         base.Show();
-        rewardButton.Interactable = true;
-        rewardButton.SetActive();
-        noThanksButton.SetInactive();
-        restartButton.SetInactive();
-        noThanksButtonRoutineItem = RoutineTemplate.WaitAndDoRoutine(this, noThanksButtonShowDelay, noThanksButton.SetActive);
+        noThanksButtonRoutineItem = RewardOffer.Show(this, rewardButton, noThanksButton, restartButton, noThanksButtonShowDelay);
     }
 
     public override void Hide()
@@ -40,10 +36,7 @@ public abstract class BaseRewardLoseUI : LoseUI
     /// <summary>Grants the offer once a rewarded video has been watched.</summary>
     public virtual void OnRewardedAdShown()
     {
-        restartButton.SetActive();
-        rewardButton.SetInactive();
-        noThanksButtonRoutineItem?.Stop();
-        noThanksButton.SetInactive();
+        RewardOffer.Grant(rewardButton, noThanksButton, restartButton, noThanksButtonRoutineItem);
     }
 
     public abstract void OnRewardButtonClicked();

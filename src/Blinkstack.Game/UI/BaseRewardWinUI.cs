@@ -22,11 +22,7 @@ public abstract class BaseRewardWinUI : WinUI
     public override void Show()
     {
         base.Show();
-        rewardButton.Interactable = true;
-        rewardButton.SetActive();
-        noThanksButton.SetInactive();
-        continueButton.SetInactive();
-        noThanksButtonRoutineItem = RoutineTemplate.WaitAndDoRoutine(this, noThanksButtonShowDelay, noThanksButton.SetActive);
+        noThanksButtonRoutineItem = RewardOffer.Show(this, rewardButton, noThanksButton, continueButton, noThanksButtonShowDelay);
     }
 
     public override void Hide()
@@ -40,10 +36,7 @@ public abstract class BaseRewardWinUI : WinUI
     /// <summary>Grants the offer once a rewarded video has been watched.</summary>
     public virtual void OnRewardedAdShown()
     {
-        continueButton.SetActive();
-        rewardButton.SetInactive();
-        noThanksButtonRoutineItem?.Stop();
-        noThanksButton.SetInactive();
+        RewardOffer.Grant(rewardButton, noThanksButton, continueButton, noThanksButtonRoutineItem);
     }
 
     public abstract void OnRewardButtonClicked();

@@ -8,7 +8,7 @@ namespace Blinkstack.Content.VisualStyle;
 /// reference (portrait), the authored height on wider ones (landscape). Keeping the width in landscape would narrow
 /// the vertical view so much that the rig stands the camera far off, where the building turns small and hazy.
 /// </summary>
-public sealed class CameraAspectFit : Component
+public sealed class CameraWidescreenFit : Component
 {
     private CameraConstantWidth? fitting;
 

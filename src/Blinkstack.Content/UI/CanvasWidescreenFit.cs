@@ -9,7 +9,7 @@ namespace Blinkstack.Content.UI;
 /// landscape window the panels keep their portrait size at the top and bottom and the building gets the middle,
 /// instead of the panels growing over it.
 /// </summary>
-public sealed class CanvasAspectFit : Component
+public sealed class CanvasWidescreenFit : Component
 {
     private Canvas? canvas;
 
