@@ -6,7 +6,6 @@ namespace Blinkstack.Content.UI;
 /// <summary>The lose screens with an offer: tripled coins, or a revive with its countdown.</summary>
 public static class RewardLoseScreenPrefab
 {
-    public const string TripleLabel = "x3 coins";
     public const string ReviveLabel = "Revive";
 
     /// <summary>The lose card made taller for the offer's row under the score.</summary>
@@ -18,7 +17,7 @@ public static class RewardLoseScreenPrefab
         LoseScreenPrefab.Build<GetX3RewardLoseUI>(canvas, Style, frame =>
         {
             var score = RewardScreenParts.AddCoinCounter(frame, RowTop);
-            var reward = RewardScreenParts.AddRewardButton(frame, TripleLabel);
+            var reward = RewardScreenParts.AddRewardButton(frame, RewardScreenParts.TripleLabel);
             var noThanks = RewardScreenParts.AddNoThanksButton(frame);
             return l =>
             {

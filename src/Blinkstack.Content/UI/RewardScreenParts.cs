@@ -12,6 +12,9 @@ public static class RewardScreenParts
 {
     public const string NoThanksLabel = "No, thanks";
 
+    /// <summary>The reward button of both screens that triple the coins.</summary>
+    public const string TripleLabel = "x3 coins";
+
     /// <summary>The counter's pill on the card; its component sits on the screen's root, which stays on while the
     /// screen is hidden, so a count-up under way still pays out after the player has left.</summary>
     public static UILevelScore AddCoinCounter(EndScreenFrame frame, float top)

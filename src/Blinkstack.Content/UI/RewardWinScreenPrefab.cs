@@ -6,8 +6,6 @@ namespace Blinkstack.Content.UI;
 /// <summary>The win screens with a coin reward counter: the plain one and the one that offers to triple it.</summary>
 public static class RewardWinScreenPrefab
 {
-    public const string TripleLabel = "x3 coins";
-
     /// <summary>The win card made taller for the counter's row under the level's reward.</summary>
     public static readonly EndScreenStyle Style = WinScreenPrefab.Style with { CardHeight = 1290f };
 
@@ -24,7 +22,7 @@ public static class RewardWinScreenPrefab
         WinScreenPrefab.Build<GetX3RewardWinUI>(canvas, Style, frame =>
         {
             var score = RewardScreenParts.AddCoinCounter(frame, CounterTop);
-            var reward = RewardScreenParts.AddRewardButton(frame, TripleLabel);
+            var reward = RewardScreenParts.AddRewardButton(frame, RewardScreenParts.TripleLabel);
             var noThanks = RewardScreenParts.AddNoThanksButton(frame);
             return w =>
             {
