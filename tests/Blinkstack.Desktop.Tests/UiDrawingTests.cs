@@ -1,4 +1,3 @@
-using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
 using Blinkstack.Engine.UI;
 using Blinkstack.Engine.UI.Sprites;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Rendering;
-using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.UI;
 using Raylib_cs;
 using EngineColor = Blinkstack.Engine.Core.Color;
 

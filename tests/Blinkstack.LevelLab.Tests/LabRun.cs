@@ -1,5 +1,3 @@
-using Blinkstack.LevelLab;
-
 namespace Blinkstack.LevelLab.Tests;
 
 /// <summary>One run of the tool's command line, with what it wrote to standard output and standard error.</summary>

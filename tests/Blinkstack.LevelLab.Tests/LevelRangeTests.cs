@@ -1,5 +1,3 @@
-using Blinkstack.LevelLab;
-
 namespace Blinkstack.LevelLab.Tests;
 
 public sealed class LevelRangeTests

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.UI;
 using Velmo.Analytics;
 
 namespace Blinkstack.Content.Analytics;

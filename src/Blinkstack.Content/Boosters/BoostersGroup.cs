@@ -8,7 +8,7 @@ using Boosters;
 namespace Blinkstack.Content.Boosters;
 
 /// <summary>Composes the boosters in the shell: the manager with the screen vignette, the three effects with their
-/// visuals, and a row of three buttons along the bottom of <paramref name="hud"/>.</summary>
+/// visuals, and a row of three buttons along the bottom of the HUD.</summary>
 public static class BoostersGroup
 {
     public const float VignetteIntensity = 0.45f;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Content.UI;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Velmo.DeveloperUtilities;
 

@@ -1,12 +1,11 @@
 using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Physics;
-using Blinkstack.Engine.UI;
 
 namespace Blinkstack.Content.Input;
 
 /// <summary>Composes input in the shell: the tap-or-drag poller, the level's input detection, and the general
-/// touch layer with its swipes on a full-screen element at the back of <paramref name="hud"/>.</summary>
+/// touch layer with its swipes on a full-screen element at the back of the HUD.</summary>
 public static class InputGroup
 {
     /// <summary>Horizontal movement of one frame, in screen widths, that spoils a click.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.UI;
 
 namespace Blinkstack.Content.LevelFlow;
 

@@ -4,7 +4,7 @@ using GameLoop;
 namespace Blinkstack.Content.LevelFlow;
 
 /// <summary>Composes the level flow in the shell: the scene controller with the pack's levels, the score, the task
-/// panel, the combo texts and the pop-up text, the interface parts under <paramref name="hud"/>.</summary>
+/// panel, the combo texts and the pop-up text, the interface parts under the HUD.</summary>
 public static class LevelFlowGroup
 {
     public static SceneController Build(Transform hud, LevelDefinitions levels, BlockManager blockManager)

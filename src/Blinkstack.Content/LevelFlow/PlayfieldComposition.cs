@@ -5,14 +5,13 @@ using Blinkstack.Content.Building;
 using Blinkstack.Content.Input;
 using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.Rendering;
 using GameLoop;
 
 namespace Blinkstack.Content.LevelFlow;
 
 /// <summary>
 /// What a level is played on: the building, the camera rig and the environment's look, input, boosters and the
-/// level flow with the shipped pack's levels, the interface parts under <paramref name="hud"/>. A broken pack stops
+/// level flow with the shipped pack's levels, the interface parts under the HUD. A broken pack stops
 /// the game here with the pack's own list of problems.
 /// </summary>
 public static class PlayfieldComposition

@@ -16,7 +16,7 @@ public static class CanyonScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("Canyon");
+        var decor = new Decor(scene, "Canyon");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(120, 170, 226);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.Scenes;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -10,9 +11,9 @@ public sealed class Decor
     private readonly Transform root;
     private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
 
-    public Decor(string name)
+    public Decor(Scene scene, string name)
     {
-        root = new SceneObject(name).Transform;
+        root = new SceneObject(scene, name).Transform;
         root.SceneObject.AddComponent<DecorScale>();
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Content.Blocks;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Content.LevelScenes;

@@ -18,7 +18,7 @@ public static class LagoonScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("Lagoon");
+        var decor = new Decor(scene, "Lagoon");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(84, 160, 232);

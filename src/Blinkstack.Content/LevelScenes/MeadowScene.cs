@@ -17,7 +17,7 @@ public static class MeadowScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("Meadow");
+        var decor = new Decor(scene, "Meadow");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(110, 176, 236);

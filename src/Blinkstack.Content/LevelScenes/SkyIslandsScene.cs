@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.Scenes;
 
 namespace Blinkstack.Content.LevelScenes;
@@ -16,7 +15,7 @@ public static class SkyIslandsScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("SkyIslands");
+        var decor = new Decor(scene, "SkyIslands");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(96, 120, 220);

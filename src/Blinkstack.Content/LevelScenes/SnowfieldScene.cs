@@ -17,7 +17,7 @@ public static class SnowfieldScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("Snowfield");
+        var decor = new Decor(scene, "Snowfield");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(128, 168, 220);

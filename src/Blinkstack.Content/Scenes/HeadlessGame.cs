@@ -1,7 +1,7 @@
+using Blinkstack.Content.LevelFlow;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
-using Blinkstack.Content.LevelFlow;
 using GameLoop;
 using Velmo.SceneFaders;
 

@@ -7,7 +7,7 @@ using Boosters;
 namespace Blinkstack.Content.Tutorial;
 
 /// <summary>
-/// Composes the gameplay tutorial in the shell: its instruction line and pointers on top of <paramref name="hud"/>,
+/// Composes the gameplay tutorial in the shell: its instruction line and pointers on top of the HUD,
 /// and the controller with the cells and the turn that the first authored level's layout was made for.
 /// </summary>
 public static class TutorialPrefab

@@ -1,5 +1,4 @@
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.UI;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;

@@ -1,4 +1,3 @@
-using Blinkstack.Engine.Core;
 using EnvironmentVisual;
 
 namespace Blinkstack.Content.VisualStyle;

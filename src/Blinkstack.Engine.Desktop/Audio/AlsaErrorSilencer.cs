@@ -9,19 +9,22 @@ namespace Blinkstack.Engine.Desktop.Audio;
 /// </summary>
 internal static unsafe partial class AlsaErrorSilencer
 {
-    public static void Apply()
+    /// <summary>Turns ALSA's error printing off; false when ALSA is there but refused the handler.</summary>
+    public static bool Apply()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return true;
         try
         {
-            SetErrorHandler(&Ignore);
+            return SetErrorHandler(&Ignore) == 0;
         }
         catch (DllNotFoundException)
         {
             // No ALSA on this machine: nothing will print.
+            return true;
         }
         catch (EntryPointNotFoundException)
         {
+            return true;
         }
     }
 

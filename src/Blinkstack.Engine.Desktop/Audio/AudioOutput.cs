@@ -14,7 +14,7 @@ public sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open(Log log)
     {
-        AlsaErrorSilencer.Apply();
+        if (!AlsaErrorSilencer.Apply()) log.Info("Audio: ALSA kept its own error printing on.");
         // Raylib's own warning would repeat the line logged below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();

@@ -1,4 +1,3 @@
-using System.Text;
 using Blinkstack.Engine.UI;
 
 namespace Blinkstack.Engine.Desktop.Fonts;
@@ -19,9 +18,9 @@ public sealed class FontTextMeasurer : ITextMeasurer
 
     public UiFont FontFor(bool isBold) => isBold ? bold : regular;
 
-    public float MeasureWidth(ReadOnlySpan<char> line, float fontSize, bool isBold)
+    public float MeasureWidth(ReadOnlySpan<char> line, float fontSize, bool bold)
     {
-        var font = FontFor(isBold);
+        var font = FontFor(bold);
         float width = 0f;
         foreach (var rune in line.EnumerateRunes()) width += font.Advance(rune.Value);
         return width * fontSize;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Physics;
 using Blinkstack.Engine.Rendering;
 

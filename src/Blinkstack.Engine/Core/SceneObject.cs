@@ -11,18 +11,29 @@ public sealed class SceneObject : EngineObject
     private string name;
     private int layer;
 
-    /// <summary>Creates an object in the current world, under <paramref name="parent"/> or at the root of the active scene.</summary>
-    public SceneObject(string name, Transform? parent = null) : this(World.Current, name, parent, null)
+    /// <summary>Creates an object under <paramref name="parent"/>, in its world and scene; without a parent, at the root
+    /// of the scene being built (else the active one) of the current world.</summary>
+    public SceneObject(string name, Transform? parent = null) : this(parent?.SceneObject.World ?? World.Current, name, parent, null)
     {
     }
 
     /// <summary>Creates an object whose transform is made by <paramref name="transformFactory"/> (layout transforms of the UI).</summary>
     public SceneObject(string name, Transform? parent, Func<SceneObject, Transform> transformFactory)
-        : this(World.Current, name, parent, transformFactory)
+        : this(parent?.SceneObject.World ?? World.Current, name, parent, transformFactory)
+    {
+    }
+
+    /// <summary>Creates an object at the root of <paramref name="scene"/>, in the scene's world.</summary>
+    public SceneObject(Scene scene, string name) : this(scene.World, scene, name, null, null)
     {
     }
 
     public SceneObject(World world, string name, Transform? parent = null, Func<SceneObject, Transform>? transformFactory = null)
+        : this(world, null, name, parent, transformFactory)
+    {
+    }
+
+    private SceneObject(World world, Scene? scene, string name, Transform? parent, Func<SceneObject, Transform>? transformFactory)
     {
         World = world;
         this.name = name;
@@ -34,7 +45,7 @@ public sealed class SceneObject : EngineObject
         }
         else
         {
-            Scene = world.Scenes.SceneForNewObjects;
+            Scene = scene ?? world.Scenes.SceneForNewObjects;
             Scene?.AddRoot(this);
         }
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.Platform;
 
 namespace Blinkstack.Engine.Hosting;
 

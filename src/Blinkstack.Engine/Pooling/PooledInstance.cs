@@ -1,5 +1,3 @@
-using Blinkstack.Engine.Core;
-
 namespace Blinkstack.Engine.Pooling;
 
 /// <summary>The pool's note on one instance: its template and whether it is out in the game.</summary>

@@ -7,11 +7,14 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
 
-    internal Scene(SceneDefinition definition, int buildIndex)
+    internal Scene(World world, SceneDefinition definition, int buildIndex)
     {
+        World = world;
         Definition = definition;
         BuildIndex = buildIndex;
     }
+
+    public World World { get; }
 
     public SceneDefinition Definition { get; }
 

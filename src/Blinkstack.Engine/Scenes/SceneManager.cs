@@ -124,7 +124,7 @@ public sealed class SceneManager
 
     private Scene Build(SceneDefinition definition, int buildIndex)
     {
-        var scene = new Scene(definition, buildIndex) { IsLoaded = true };
+        var scene = new Scene(world, definition, buildIndex) { IsLoaded = true };
         loaded.Add(scene);
         active ??= scene;
         var previous = building;

@@ -70,7 +70,7 @@ public sealed class EventSystem : IWorldSystem
         obj?.GetComponent<InputField>()?.OnSelected();
     }
 
-    public void Tick(World w)
+    public void Tick(World world)
     {
         CanvasRegistry.For(world).UpdateCanvases();
         var input = world.Pointer;

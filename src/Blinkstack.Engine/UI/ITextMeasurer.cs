@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Blinkstack.Engine.UI;
 
 /// <summary>Measures one line of text in canvas units; the renderer installs one that knows its font.</summary>

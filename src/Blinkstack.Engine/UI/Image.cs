@@ -1,4 +1,3 @@
-using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Rendering;

@@ -1,5 +1,3 @@
-using Blinkstack.Engine.Core;
-
 namespace Blinkstack.Engine.UI;
 
 /// <summary>Reads the sizes an object asks of a layout: the largest value its layout components give, where a

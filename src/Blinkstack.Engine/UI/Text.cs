@@ -1,5 +1,3 @@
-using Blinkstack.Engine.Core;
-
 namespace Blinkstack.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 
@@ -10,6 +11,7 @@ namespace Velmo.Analytics;
 public sealed class RewardedVideoStandIn : Component
 {
     public const string CountdownFormat = "Reward in {0}";
+    private static readonly CompositeFormat countdownFormat = CompositeFormat.Parse(CountdownFormat);
 
     public SceneObject? content;
     public Text? countdownText;
@@ -34,7 +36,7 @@ public sealed class RewardedVideoStandIn : Component
         while (left > 0f)
         {
             if (countdownText is not null)
-                countdownText.Value = string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)Math.Ceiling(left));
+                countdownText.Value = string.Format(CultureInfo.InvariantCulture, countdownFormat, (int)Math.Ceiling(left));
             yield return null;
             left -= Time.UnscaledDeltaTime;
         }

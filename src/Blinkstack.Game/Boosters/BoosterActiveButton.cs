@@ -3,7 +3,6 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Tweening;
 using Blinkstack.Engine.UI;
-using Velmo.Helpers;
 
 namespace Boosters;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 
@@ -8,6 +9,7 @@ namespace Velmo.DeveloperUtilities;
 public sealed class FPSCounter : Component
 {
     public const string DisplayFormat = "{0} FPS";
+    private static readonly CompositeFormat displayFormat = CompositeFormat.Parse(DisplayFormat);
 
     public Text? fpsText;
     public float timer;
@@ -31,7 +33,7 @@ public sealed class FPSCounter : Component
         if (!AverageFramerate.Equals(formattedFramerate))
         {
             formattedFramerate = AverageFramerate;
-            formattedText = string.Format(CultureInfo.InvariantCulture, DisplayFormat, AverageFramerate);
+            formattedText = string.Format(CultureInfo.InvariantCulture, displayFormat, AverageFramerate);
         }
         fpsText.Value = formattedText;
     }

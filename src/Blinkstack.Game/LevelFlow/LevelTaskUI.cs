@@ -3,9 +3,8 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Pooling;
 using Blinkstack.Engine.Tweening;
 using Blinkstack.Engine.UI;
-using GameLoop;
-using Task = GameLoop.Task;
 using Velmo.Helpers;
+using Task = GameLoop.Task;
 
 /// <summary>One task of the panel: the kind's icon and the count still to collect, or a tick once done.</summary>
 public sealed class LevelTaskUI : ComponentBase

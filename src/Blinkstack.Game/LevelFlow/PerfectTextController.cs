@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.Tweening;
@@ -11,6 +12,7 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
 {
     public const string DefaultPhrase = "Amazing!";
     public const string ComboFormat = "x{0}\nCombo";
+    private static readonly CompositeFormat comboFormat = CompositeFormat.Parse(ComboFormat);
     private const float ComboRestTilt = -20f;
     private const float ComboFadeWait = 0.5f;
 
@@ -72,7 +74,7 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
     public void ShowComboTextText(int comboValue)
     {
         if (comboText is null) return;
-        comboText.Value = string.Format(CultureInfo.InvariantCulture, ComboFormat, comboValue);
+        comboText.Value = string.Format(CultureInfo.InvariantCulture, comboFormat, comboValue);
         Show(comboText);
         JumpAnimation2();
         RotateAnimation2();

@@ -168,7 +168,7 @@ public sealed class SceneController : ComponentBase
             uiTaskController?.ItemsNeedCollectData ?? new Dictionary<int, int>());
     }
 
-    private static IReadOnlyDictionary<BoosterType, int> UsedBoostersAtLevel() =>
+    private static Dictionary<BoosterType, int> UsedBoostersAtLevel() =>
         BoosterManager.Instance?.UsedBoostersAtLevel ?? new Dictionary<BoosterType, int>();
 
     private int UsedMoves() => uiTaskController?.MovesAtLevel() ?? 0;

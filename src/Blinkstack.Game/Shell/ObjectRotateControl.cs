@@ -6,7 +6,7 @@ using Blinkstack.Engine.Tweening;
 /// repeated for ever when <see cref="_isLoop"/> is set.</summary>
 public class ObjectRotateControl : Component
 {
-    public bool _isLoop = false;
+    public bool _isLoop;
     public Ease _rotateEaseType = Ease.Linear;
 
     /// <summary>The turn, in degrees, as Euler angles added to the current rotation.</summary>

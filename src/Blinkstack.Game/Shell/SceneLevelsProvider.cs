@@ -15,7 +15,7 @@ public class SceneLevelsProvider : Component, ILevelProvider
 
     public int LevelsCount => World.Scenes.SceneCountInBuildSettings - 1;
 
-    public void LoadLevel(int levelNumber) => StartRoutine(LoadLevelRoutine(levelNumber));
+    public void LoadLevel(int number) => StartRoutine(LoadLevelRoutine(number));
 
     /// <summary>Unloads the level scene and loads it again from its path; raises no event.</summary>
     public IEnumerator ReloadInPlace()

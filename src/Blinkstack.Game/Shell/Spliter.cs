@@ -5,18 +5,13 @@ using Blinkstack.Engine.UI;
 /// game runs. The display options only matter to editor tooling.</summary>
 public class Spliter : Component
 {
-    private readonly Color textColor = Color.White;
-    private readonly Color backgroundColor = Color.Black;
-    private readonly TextAnchor textAlignment = TextAnchor.MiddleCenter;
-    private readonly bool extend = false;
+    public Color TextColor { get; } = Color.White;
 
-    public Color TextColor => textColor;
+    public Color BackgroundColor { get; } = Color.Black;
 
-    public Color BackgroundColor => backgroundColor;
+    public TextAnchor TextAlignment { get; } = TextAnchor.MiddleCenter;
 
-    public TextAnchor TextAlignment => textAlignment;
-
-    public bool Extend => extend;
+    public bool Extend { get; }
 
     protected override void Update() => Transform.DetachChildren();
 }

@@ -1,6 +1,5 @@
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Tweening;
-using GameLoop;
 
 namespace Velmo.UI;
 

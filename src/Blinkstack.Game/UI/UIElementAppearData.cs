@@ -8,7 +8,7 @@ namespace Velmo.UI;
 public class UIElementAppearData
 {
     public Transform elementTransform = null!;
-    public float startValue = 0f;
+    public float startValue;
     public float endValue = 1f;
     public float appearElementTime = 0.3f;
     public float appearElementDelay = 0.2f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Blinkstack.Engine.Desktop.Input;
 
 namespace Blinkstack.Desktop.Tests.Harness;

@@ -17,7 +17,9 @@ internal static class WindowSize
         {
             Raylib.BeginDrawing();
             Raylib.EndDrawing();
+#pragma warning disable RS0030 // the window manager applies a resize on its own time; there is nothing to wait on
             Thread.Sleep(5);
+#pragma warning restore RS0030
         }
         if (session.Window.PixelSize != (width, height))
             throw new InvalidOperationException($"The window did not take the size {width} x {height}; it is {session.Window.PixelSize}.");

@@ -25,7 +25,7 @@ public sealed class SceneManagerTests
         [
             new SceneDefinition("Shell", _ => new SceneObject("shell object").AddComponent<Marker>().Label = "shell"),
             new SceneDefinition("Level 1", _ => new SceneObject("level object").AddComponent<Marker>().Label = "level"),
-            new SceneDefinition("Level 2", _ => new SceneObject("level 2 object")),
+            new SceneDefinition("Level 2", scene => _ = new SceneObject(scene, "level 2 object")),
         ]);
         host.World.Scenes.LoadScene(0);
         return host;

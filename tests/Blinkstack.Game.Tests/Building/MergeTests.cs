@@ -1,11 +1,7 @@
-using DestructionBlocks;
-
 namespace Blinkstack.Game.Tests.Building;
 
 public sealed class MergeTests
 {
-    private static int DestroyedCount(BuildingFixture f) => f.Heard.Count(h => h.StartsWith("OnDestroyBlock", StringComparison.Ordinal));
-
     public static TheoryData<string, int[], int> Groups => new()
     {
         // Same kinds touching only at an edge or a corner are not a group.

@@ -1,5 +1,4 @@
 using System.Collections;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Game.Tests.TestSupport;
 using Velmo.Helpers;

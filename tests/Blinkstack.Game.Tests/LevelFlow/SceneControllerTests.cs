@@ -1,4 +1,3 @@
-using Boosters;
 using EnvironmentVisual;
 
 namespace Blinkstack.Game.Tests.LevelFlow;

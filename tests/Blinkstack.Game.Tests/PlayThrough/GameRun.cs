@@ -12,7 +12,7 @@ using Velmo.UI;
 namespace Blinkstack.Game.Tests.PlayThrough;
 
 /// <summary>
-/// One run of the whole game, headless, on its saves in <paramref name="dataFolder"/>: the shell as the game builds
+/// One run of the whole game, headless, on its saves in its data folder: the shell as the game builds
 /// it, its level scenes and the shipped level pack. A player acts through the pointer; quitting writes the saves.
 /// </summary>
 internal sealed class GameRun

@@ -3,7 +3,6 @@ using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using DestructionBlocks;
 using GameLoop;
-using Velmo.UI;
 using Task = GameLoop.Task;
 
 namespace Blinkstack.Game.Tests.UI;

@@ -1,5 +1,3 @@
-using Velmo.UI;
-
 namespace Blinkstack.Game.Tests.UI;
 
 public sealed class EndScreenTests

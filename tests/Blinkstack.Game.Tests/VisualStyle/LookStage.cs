@@ -7,7 +7,7 @@ namespace Blinkstack.Game.Tests.VisualStyle;
 
 /// <summary>
 /// A headless game whose shell holds the game controller, level loading, the save record and a sun, and whose four
-/// level scenes are built by <paramref name="levelScene"/> (given the scene's number). Levels load as the game loads
+/// level scenes are built by the level-scene builder (given the scene's number). Levels load as the game loads
 /// them: <see cref="PlayLevel"/> saves the level number and runs until the level-loaded event.
 /// </summary>
 internal sealed class LookStage

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.Platform;
 
 namespace Blinkstack.Engine.UI.Sprites;
 

@@ -1,5 +1,4 @@
 using Blinkstack.Content.UI;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
