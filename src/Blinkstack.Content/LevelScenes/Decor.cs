@@ -10,6 +10,7 @@ public sealed class Decor
 {
     private readonly Transform root;
     private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
+    private readonly Dictionary<Color, Material> glows = new();
 
     public Decor(Scene scene, string name)
     {
@@ -26,6 +27,19 @@ public sealed class Decor
         {
             material = new Material($"Decor {color.ToHex()}", shader) { Color = color };
             materials[(color, shader)] = material;
+        }
+        return material;
+    }
+
+    /// <summary>A material that shines by itself, for lamps, lava and the moon; shared like the plain ones. The lit base is
+    /// kept dark so that light and emission together come out near the given colour instead of washing to white.</summary>
+    public Material Glow(Color color)
+    {
+        if (!glows.TryGetValue(color, out var material))
+        {
+            material = new Material($"Decor glow {color.ToHex()}") { Color = new Color(color.R * 0.25f, color.G * 0.25f, color.B * 0.25f) };
+            material.SetColor(MaterialPropertyNames.Emission, new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f));
+            glows[color] = material;
         }
         return material;
     }

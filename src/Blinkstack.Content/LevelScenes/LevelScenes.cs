@@ -12,5 +12,10 @@ public static class LevelScenes
         new("Level_3", CanyonScene.Build),
         new("Level_4", SkyIslandsScene.Build),
         new("Level_5", SnowfieldScene.Build),
+        new("Level_6", AutumnForestScene.Build),
+        new("Level_7", NightHarbourScene.Build),
+        new("Level_8", DesertOasisScene.Build),
+        new("Level_9", BlossomGardenScene.Build),
+        new("Level_10", VolcanoScene.Build),
     ];
 }
