@@ -18,7 +18,7 @@ public static class AutumnForestScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("AutumnForest");
+        var decor = new Decor(scene, "AutumnForest");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(120, 150, 200);

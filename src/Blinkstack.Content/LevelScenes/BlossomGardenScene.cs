@@ -19,7 +19,7 @@ public static class BlossomGardenScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("BlossomGarden");
+        var decor = new Decor(scene, "BlossomGarden");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(140, 180, 236);

@@ -19,7 +19,7 @@ public static class DesertOasisScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("DesertOasis");
+        var decor = new Decor(scene, "DesertOasis");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(70, 150, 230);

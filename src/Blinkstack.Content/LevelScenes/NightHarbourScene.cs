@@ -21,7 +21,7 @@ public static class NightHarbourScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("NightHarbour");
+        var decor = new Decor(scene, "NightHarbour");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(16, 22, 56);

@@ -17,7 +17,7 @@ public static class VolcanoScene
 
     public static void Build(Scene scene)
     {
-        var decor = new Decor("Volcano");
+        var decor = new Decor(scene, "Volcano");
         decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
         {
             a.skyTop = Color.FromBytes(70, 60, 110);
