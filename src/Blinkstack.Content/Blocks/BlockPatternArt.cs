@@ -1,16 +1,18 @@
 namespace Blinkstack.Content.Blocks;
 
-/// <summary>The marks of each pattern as shapes on the unit square (u, v from 0 to 1): a tile for the body's faces,
-/// and one large mark for the kind's icon.</summary>
+/// <summary>The marks of each pattern as shapes on the unit square (u, v from 0 to 1): a tile for one face of the
+/// body, and one large mark for the kind's icon. The marks are few and large, so a face of about 20 pixels still
+/// shows which pattern it wears.</summary>
 public static class BlockPatternArt
 {
     /// <summary>Whether the body tile of <paramref name="pattern"/> is marked at (u, v).</summary>
     public static bool BodyMark(BlockPattern pattern, float u, float v) => pattern switch
     {
-        BlockPattern.Stripes => Frac((u + v) * 2.5f) < 0.38f,
-        BlockPattern.Zigzag => Frac(v * 3f + 0.18f * Triangle(u * 4f)) < 0.34f,
-        BlockPattern.Checks => ((int)(u * 4f) + (int)(v * 4f)) % 2 == 0,
-        _ => Shape(pattern, Frac(u * 2f) * 2f - 1f, Frac(v * 2f) * 2f - 1f, 0.62f),
+        BlockPattern.Stripes => Frac((u + v) * 1.5f + 0.2f) < 0.45f,
+        BlockPattern.Zigzag => Frac(v * 2f + 0.3f * Triangle(u * 2f) + 0.1f) < 0.42f,
+        BlockPattern.Checks => ((int)(u * 3f) + (int)(v * 3f)) % 2 == 0,
+        BlockPattern.Spots => Shape(pattern, Frac(u * 2f) * 2f - 1f, Frac(v * 2f) * 2f - 1f, 0.9f),
+        _ => Shape(pattern, u * 2f - 1f, v * 2f - 1f, 0.78f),
     };
 
     /// <summary>Whether the icon of <paramref name="pattern"/> is marked at (u, v).</summary>
@@ -37,7 +39,7 @@ public static class BlockPatternArt
             case BlockPattern.Spots:
                 return r < 0.62f;
             case BlockPattern.Rings:
-                return r is > 0.4f and < 0.8f;
+                return r is > 0.45f and < 0.85f;
             case BlockPattern.Stars:
                 float a = MathF.Atan2(x, y);
                 float point = MathF.Cos(5f * a) * 0.5f + 0.5f;
@@ -47,7 +49,7 @@ public static class BlockPatternArt
                 float k = hx * hx + hy * hy - 1f;
                 return k * k * k - hx * hx * hy * hy * hy < 0f;
             case BlockPattern.Crosses:
-                return (MathF.Abs(x) < 0.24f && MathF.Abs(y) < 0.85f) || (MathF.Abs(y) < 0.24f && MathF.Abs(x) < 0.85f);
+                return (MathF.Abs(x) < 0.26f && MathF.Abs(y) < 0.85f) || (MathF.Abs(y) < 0.26f && MathF.Abs(x) < 0.85f);
             default:
                 return false;
         }

@@ -33,11 +33,14 @@ public static class CreatureAtlas
         return new Vector2(cu * Tile / Width, cv);
     }
 
-    /// <summary>A darker shade of a light colour, a lighter one of a dark colour: the marks stay visible on any body.</summary>
+    /// <summary>
+    /// Near black on a light body, near white on a dark one, keeping a trace of the body's hue: the marks stand
+    /// out by lightness, which every eye sees, not by a shade of the body's colour.
+    /// </summary>
     public static Color MarkColor(Color body)
     {
-        float luminance = 0.299f * body.R + 0.587f * body.G + 0.114f * body.B;
-        return luminance > 0.45f ? new Color(body.R * 0.62f, body.G * 0.62f, body.B * 0.62f) : Color.Lerp(body, Color.White, 0.45f);
+        float luminance = 0.2126f * body.R + 0.7152f * body.G + 0.0722f * body.B;
+        return luminance > 0.4f ? Color.Lerp(body, Dark, 0.85f) : Color.Lerp(body, Color.White, 0.85f);
     }
 
     public static Texture2D Create(string name, Color body, BlockPattern pattern)

@@ -15,12 +15,13 @@ public static class ComboTextsPrefab
     {
         var phraseNode = UIElements.Node("PerfectText", hud);
         phraseNode.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(900f, 160f));
-        var phrase = UIElements.Label(phraseNode, "", 110f, UIPalette.Action);
+        // On the scene's dark pill, so the orange phrase reads over yellow blocks and the white counter over snow and sky.
+        var phrase = UIElements.SceneLabel(phraseNode, "", 110f, UIPalette.Action);
         var comboNode = UIElements.Node("ComboText", hud);
         comboNode.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 20f), new Vector2(300f, 180f));
-        var combo = UIElements.Label(comboNode, "", 64f, UIPalette.White);
+        var combo = UIElements.SceneLabel(comboNode, "", 64f, UIPalette.White);
         combo.Wrap = true;
-        comboNode.SetActive(false);
+        combo.SceneObject.SetActive(false);
         var burst = ConfettiBurst(hud.SceneObject.World);
         return new SceneObject("PerfectTextController", hud).AddComponent<PerfectTextController>(c =>
         {

@@ -6,7 +6,7 @@ using DestructionBlocks;
 namespace Blinkstack.Content.LevelPack;
 
 /// <summary>
-/// Reads "*.blocks.json": <c>{ "Kinds": [ { "BlockID": 1, "BlockName": "Ember", "Color": "#E8553A",
+/// Reads "*.blocks.json": <c>{ "Kinds": [ { "BlockID": 1, "BlockName": "Ember", "Color": "#C8262A",
 /// "Model": "Stripes", "Icon": "Stripes" } ] }</c>. "Icon" may be left out and then shows the body's pattern.
 /// </summary>
 public sealed class BlockKindsReader : ILevelPackReader
