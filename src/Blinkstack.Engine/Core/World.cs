@@ -204,7 +204,9 @@ public sealed class World
         Compact();
     }
 
-    internal void ReportException(Exception e, string where)
+    /// <summary>Logs an exception that one step of the game threw, with where it happened, so the rest goes on;
+    /// rethrows it when <see cref="RethrowExceptions"/> is on.</summary>
+    public void ReportException(Exception e, string where)
     {
         Log.Error($"Exception in {where}: {e}");
         if (RethrowExceptions) ExceptionDispatchInfo.Capture(e).Throw();

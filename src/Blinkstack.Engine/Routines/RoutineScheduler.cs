@@ -86,7 +86,7 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 handle.IsRunning = false;
-                world.ReportException(e, $"routine of '{handle.Owner.Name}'");
+                world.ReportException(e, $"routine {RoutineName(top)} of {handle.Owner.GetType().Name} on '{handle.Owner.Name}'");
                 return;
             }
             if (!handle.IsRunning) return;
@@ -109,6 +109,15 @@ public sealed class RoutineScheduler
             Wait(handle, yielded);
             return;
         }
+    }
+
+    /// <summary>The iterator method's name, from the compiler's type name of its state machine ("&lt;Name&gt;d__3").</summary>
+    private static string RoutineName(System.Collections.IEnumerator routine)
+    {
+        string type = routine.GetType().Name;
+        int open = type.IndexOf('<', StringComparison.Ordinal);
+        int close = type.IndexOf('>', StringComparison.Ordinal);
+        return open >= 0 && close > open + 1 ? type[(open + 1)..close] : type;
     }
 
     private void Wait(RoutineHandle handle, object? yielded)

@@ -17,6 +17,7 @@ public sealed class EventSystem : IWorldSystem
     private readonly PointerEventData pointer = new();
     private readonly List<RaycastResult> hits = new();
     private bool pressActive;
+    private SceneObject? pressedGraphic;
 
     private EventSystem(World world) => this.world = world;
 
@@ -38,6 +39,13 @@ public sealed class EventSystem : IWorldSystem
     public SceneObject? CurrentSelected { get; private set; }
 
     public static EventSystem For(World world) => world.GetOrAddService(static w => new EventSystem(w));
+
+    /// <summary>
+    /// Whether the press now held, or released this frame, began over a graphic that takes raycasts (a control, an
+    /// open panel or its backdrop, a cover) other than <paramref name="sceneSurface"/>, a layer that passes its
+    /// presses on to the scene. Such a press belongs to the UI however it moves or wherever it ends.
+    /// </summary>
+    public bool IsPressOverUI(SceneObject? sceneSurface = null) => pressedGraphic is not null && pressedGraphic != sceneSurface;
 
     /// <summary>Same as <see cref="IsPointerOverUI"/>.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverUI;
@@ -81,6 +89,7 @@ public sealed class EventSystem : IWorldSystem
         pointer.Position = input.Position;
         pointer.Delta = input.Delta;
         pointer.PointerCurrentRaycast = hit;
+        if (input.WentDown) pressedGraphic = hit?.SceneObject;
 
         if (Enabled)
         {

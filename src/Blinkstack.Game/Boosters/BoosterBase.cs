@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Tweening;
 using DestructionBlocks;
 using Velmo.Helpers;
 
@@ -14,7 +15,12 @@ public abstract class BoosterBase : ComponentBase
 
     protected BlockManager? blockManager;
 
+    private readonly List<SceneObject> travellers = new();
+
     public Color Color => color;
+
+    /// <summary>From <see cref="Fire"/> to <see cref="OnComplete"/> or <see cref="StopEffect"/>.</summary>
+    public bool IsEffectRunning { get; private set; }
 
     public virtual BoosterType BoosterType => BoosterType.None;
 
@@ -22,6 +28,33 @@ public abstract class BoosterBase : ComponentBase
 
     /// <summary>Plays the effect on the tapped block; the clicks are locked until <see cref="OnComplete"/>.</summary>
     public abstract void ActiveBooster(DestructionBlock objectWhichClicked);
+
+    /// <summary>Starts the effect on the tapped block.</summary>
+    public void Fire(DestructionBlock objectWhichClicked)
+    {
+        IsEffectRunning = true;
+        ActiveBooster(objectWhichClicked);
+    }
+
+    /// <summary>Ends a running effect where it is, without its end: the level it plays on is going away.</summary>
+    public void StopEffect()
+    {
+        if (!IsEffectRunning) return;
+        IsEffectRunning = false;
+        StopAllRoutines();
+        Tweens.Manager.KillTweensOf(this);
+        foreach (var traveller in travellers) World.Destroy(traveller);
+        travellers.Clear();
+        OnEffectStopped();
+    }
+
+    /// <summary>Puts the booster's own visuals away after <see cref="StopEffect"/>.</summary>
+    protected virtual void OnEffectStopped()
+    {
+    }
+
+    /// <summary>Plays <paramref name="sequence"/> as part of the effect, so that stopping the effect stops it.</summary>
+    protected Sequence Track(Sequence sequence) => sequence.WithTarget(this);
 
     /// <summary>A tinted burst where <paramref name="target"/> is destroyed: a new object, not a pooled one.</summary>
     protected void Burst(Prefab? template, DestructionBlock target)
@@ -42,7 +75,15 @@ public abstract class BoosterBase : ComponentBase
             ? new SceneObject(World, GetType().Name, parent)
             : World.Instantiate(template, new Vector3(0, -10, 0), Quaternion.Identity, parent);
         traveller.Transform.LocalRotation = Quaternion.Identity;
+        travellers.Add(traveller);
         return traveller.Transform;
+    }
+
+    /// <summary>Destroys a traveller whose path has ended.</summary>
+    protected void DestroyTraveller(Transform traveller)
+    {
+        travellers.Remove(traveller.SceneObject);
+        World.Destroy(traveller.SceneObject);
     }
 
     protected static Vector3 Cell(Int3 cell) => new(cell.x, cell.y, cell.z);
@@ -50,6 +91,7 @@ public abstract class BoosterBase : ComponentBase
     /// <summary>Counts the use as one merge towards the next refill, lets the building settle, unlocks the clicks.</summary>
     public virtual void OnComplete()
     {
+        IsEffectRunning = false;
         GameController.Haptic();
         blockManager?.SendRefreshBlocks();
         LevelInputDetection.Instance?.SetLockStatusToClick(false);

@@ -39,12 +39,18 @@ public sealed class BoosterManager : SceneSingleton<BoosterManager>
     protected override void Start()
     {
         var gameController = GameController.Instance;
-        if (gameController is not null) gameController.OnLevelLoaded += _ => Init();
+        if (gameController is not null)
+        {
+            gameController.OnLevelLoaded += _ => Init();
+            gameController.OnLevelStartLoading += _ => StopLevelBoosters();
+        }
+        EventManager.OnLevelEnd.AddListener(DisarmIfArmed);
         if (postProcessing is not null && postProcessing.Profile.TryGet<Vignette>(out var found)) vignette = found;
     }
 
     public void Init()
     {
+        DisarmIfArmed();
         if (vignette is not null) vignette.Intensity = 0f;
         var manager = BlockManager.Instance;
         if (manager is not null)
@@ -89,13 +95,27 @@ public sealed class BoosterManager : SceneSingleton<BoosterManager>
         if (vignette is not null) vignetteChanger = FadeVignette(0f);
     }
 
-    /// <summary>Fires the armed booster on the tapped block; the clicks stay locked until its effect has ended.</summary>
+    /// <summary>Fires the armed booster on the tapped block; the clicks stay locked until its effect has ended. A
+    /// block that has left the building or that a merge or another booster has taken fires nothing and spends
+    /// nothing.</summary>
     public void SendBlockClicked(DestructionBlock objectWhichClicked)
     {
+        if (currentBooster is not null && BlockManager.Instance is { } blocks && !blocks.IsChoosable(objectWhichClicked)) return;
         if (currentBooster is not null)
         {
             LevelInputDetection.Instance?.SetLockStatusToClick(true);
-            currentBooster.ActiveBooster(objectWhichClicked);
+            try
+            {
+                currentBooster.Fire(objectWhichClicked);
+            }
+            catch
+            {
+                // A booster that fails must not leave the clicks locked for the rest of the session.
+                currentBooster.StopEffect();
+                LevelInputDetection.Instance?.SetLockStatusToClick(false);
+                InactiveBoosterWithType();
+                throw;
+            }
             var type = currentBooster.BoosterType;
             UsedBoostersAtLevel[type] = UsedBoostersAtLevel.GetValueOrDefault(type) + 1;
         }
@@ -107,6 +127,26 @@ public sealed class BoosterManager : SceneSingleton<BoosterManager>
         }
         EventManager.SendBoosterWasUsed();
         InactiveBoosterWithType();
+    }
+
+    /// <summary>An armed booster does not outlive its level.</summary>
+    public void DisarmIfArmed()
+    {
+        if (currentBooster is not null || currentButton is not null) InactiveBoosterWithType();
+    }
+
+    /// <summary>The next level is loading: a booster still playing stops where it is and gives the clicks back,
+    /// and an armed one is disarmed.</summary>
+    public void StopLevelBoosters()
+    {
+        bool wasRunning = false;
+        foreach (var booster in boosters)
+        {
+            wasRunning |= booster.IsEffectRunning;
+            booster.StopEffect();
+        }
+        if (wasRunning) LevelInputDetection.Instance?.SetLockStatusToClick(false);
+        DisarmIfArmed();
     }
 
     private Tween FadeVignette(float to)

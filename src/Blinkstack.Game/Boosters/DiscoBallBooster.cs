@@ -26,6 +26,8 @@ public sealed class DiscoBallBooster : BoosterBase
 
     public int lastUseLazer;
 
+    private List<DestructionBlock> swelling = new();
+
     public override BoosterType BoosterType => BoosterType.OneColor;
 
     public override void ActiveBooster(DestructionBlock objectWhichClicked)
@@ -37,13 +39,23 @@ public sealed class DiscoBallBooster : BoosterBase
         }
         model.LocalEulerAngles = new Vector3(0, 0, 180);
         model.LocalScale = Vector3.One;
-        model.TweenLocalRotation(Vector3.Zero, TurnTime, RotationMode.Numeric).OnComplete(() => StartDestroy(objectWhichClicked));
+        model.TweenLocalRotation(Vector3.Zero, TurnTime, RotationMode.Numeric).WithTarget(this).OnComplete(() => StartDestroy(objectWhichClicked));
+    }
+
+    protected override void OnEffectStopped()
+    {
+        foreach (var target in swelling) target.Transform.KillTweens();
+        swelling = new List<DestructionBlock>();
+        if (model is null) return;
+        model.KillTweens();
+        model.LocalScale = Vector3.Zero;
     }
 
     public void StartDestroy(DestructionBlock objectWhichClicked)
     {
-        // The kind's list is live and shrinks as targets go; the targets are those of this moment.
-        var targets = blockManager!.GetAllBlockWithID(objectWhichClicked.ID).ToList();
+        // The kind's blocks of this moment that nothing else has taken; the live list shrinks as they go.
+        var targets = blockManager!.Claim(blockManager.GetAllBlockWithID(objectWhichClicked.ID));
+        swelling = targets;
         effects?.Play();
         foreach (var target in targets)
         {

@@ -27,12 +27,17 @@ public sealed class LightningBooster : BoosterBase
     public override void ActiveBooster(DestructionBlock objectWhichClicked)
     {
         var manager = blockManager!;
-        var column = manager.GetOutsideVerticalLine(objectWhichClicked);
+        var column = manager.Claim(manager.GetOutsideVerticalLine(objectWhichClicked));
+        if (column.Count == 0)
+        {
+            OnComplete();
+            return;
+        }
         var path = CreateTraveller(templateToMove);
         path.LocalPosition = Cell(column[0].Identification) + Entry;
         // Every hop takes the same time, however many blocks the column still holds.
         float step = totalMoveTime / (manager.BuildingSize.y + 2);
-        var sequence = Tweens.CreateSequence();
+        var sequence = Track(Tweens.CreateSequence());
         foreach (var block in column)
         {
             block.SetFlickColor();
@@ -47,7 +52,7 @@ public sealed class LightningBooster : BoosterBase
         sequence.Then(path.TweenLocalPosition(Cell(column[^1].Identification) + Exit, step));
         sequence.OnComplete(() =>
         {
-            World.Destroy(path.SceneObject);
+            DestroyTraveller(path);
             effects?.Play();
             OnComplete();
         });

@@ -21,7 +21,7 @@ public sealed class TornadoBooster : BoosterBase
 
     public override void ActiveBooster(DestructionBlock objectWhichClicked)
     {
-        var layer = blockManager!.GetOutsideHorizontalLine(objectWhichClicked);
+        var layer = blockManager!.Claim(blockManager.GetOutsideHorizontalLine(objectWhichClicked));
         // Rows in order of first appearance, blocks within a row in layer order (x ascending).
         foreach (var row in layer.GroupBy(b => b.Identification.z)) MoveItem(row.ToList());
         effect?.Play();
@@ -39,7 +39,7 @@ public sealed class TornadoBooster : BoosterBase
         var path = CreateTraveller(templateToMove);
         path.LocalPosition = Cell(first.Identification) - 2 * direction;
         float step = totalMoveTime / blocksToDestroy.Count;
-        var sequence = Tweens.CreateSequence();
+        var sequence = Track(Tweens.CreateSequence());
         foreach (var block in blocksToDestroy)
         {
             block.SetFlickColor();
@@ -52,6 +52,6 @@ public sealed class TornadoBooster : BoosterBase
             }));
         }
         sequence.Then(path.TweenLocalPosition(Cell(last.Identification) + 2 * direction, step));
-        sequence.OnComplete(() => World.Destroy(path.SceneObject));
+        sequence.OnComplete(() => DestroyTraveller(path));
     }
 }

@@ -25,8 +25,9 @@ public sealed partial class BlockManager
 
     public void TryMergeBlocks(DestructionBlock startedBlock)
     {
-        // A block that already left the building (it may still be dissolving) has no group to merge.
-        if (!ReferenceEquals(TryGetDestructionBlock(startedBlock.Identification), startedBlock)) return;
+        // A block that already left the building (it may still be dissolving) or that a booster has claimed has no
+        // group to merge.
+        if (!IsChoosable(startedBlock)) return;
         if (isWaiting) return;
         isWaiting = true;
         RoutineTemplate.WaitAndDoRoutine(this, mergeTime, () => isWaiting = false);
@@ -34,6 +35,7 @@ public sealed partial class BlockManager
         var group = FindNeighbors(startedBlock);
         if (group.Count == 0) return;
         group.Insert(0, startedBlock);
+        Claim(group);
         int size = group.Count;
         float step = mergeTime / size;
         var sequence = Tweens.CreateSequence();
@@ -70,7 +72,7 @@ public sealed partial class BlockManager
         foreach (var cell in GetAllNeighborsIdentification(blockIdentification))
         {
             var block = TryGetDestructionBlock(cell);
-            if (block != null && block.ID == IDToNeedSearch && !block.IsWasChecked) found.Add(block);
+            if (block != null && block.ID == IDToNeedSearch && !block.IsWasChecked && !claimedBlocks.Contains(block)) found.Add(block);
         }
         return found;
     }
@@ -103,6 +105,8 @@ public sealed partial class BlockManager
     /// <summary>Takes one block out of the building's bookkeeping; merges and boosters alike.</summary>
     public void OnBlockDestroy(DestructionBlock blockWhichRemoved)
     {
+        if (!IsInCell(blockWhichRemoved)) return;
+        claimedBlocks.Remove(blockWhichRemoved);
         EventManager.SendDestroyBlock(blockWhichRemoved.ID, 1);
         RemoveBlockAtData(blockWhichRemoved.Identification);
         AddRemoveBlock(blockWhichRemoved);
@@ -143,6 +147,7 @@ public sealed partial class BlockManager
 
     private void InactiveAllBlock(DestructionBlock block)
     {
+        if (!IsInCell(block)) return;
         if (destroyParticle is not null)
         {
             var burst = ObjectPool.Of(World).Take<ParticleColorController>(destroyParticle, block.Transform.Position, Quaternion.Identity);

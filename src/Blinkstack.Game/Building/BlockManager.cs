@@ -72,14 +72,19 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
 
     public void ResetData()
     {
-        // A merge still running would go on destroying blocks of the building that is going away.
+        // A merge, a merge lock or a pending bounce would reach into the next building, whose blocks may be these
+        // very objects back from the pool.
         if (mergeSequence.IsActive) mergeSequence.Kill();
+        StopAllRoutines();
+        isWaiting = false;
         blocksWhichRemoved.Clear();
         blocksWithTypes.Clear();
+        claimedBlocks.Clear();
         foreach (var block in blockData)
         {
             if (block != null) block.Destroy();
         }
+        Array.Clear(blockData);
     }
 
     public void GetDictionaryData(LevelBuildingData levelData)

@@ -36,7 +36,15 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
     public void Drag()
     {
         var value = GetNormalizedDragInput(out float distance);
-        if (value.x * value.x + value.y * value.y >= MinDragLengthSquared) OnDrug?.Invoke(value, distance);
+        if (value.x * value.x + value.y * value.y < MinDragLengthSquared) return;
+        try
+        {
+            OnDrug?.Invoke(value, distance);
+        }
+        catch (Exception e)
+        {
+            ReportListenerFault(e, "drag");
+        }
     }
 
     public Float2 GetNormalizedDragInput(out float distance)
@@ -64,6 +72,23 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
         return new Float2(deltaMousePosition.X / screen.Width, deltaMousePosition.Y / screen.Height);
     }
 
+    private void RaiseClick()
+    {
+        try
+        {
+            OnClick?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportListenerFault(e, "click");
+        }
+    }
+
+    /// <summary>A listener that fails is logged and the detection goes on: one broken action must not end the input
+    /// for the rest of the session.</summary>
+    private void ReportListenerFault(Exception e, string gesture) =>
+        World.ReportException(e, $"the {gesture} listeners of {nameof(InputHandler)} (pointer at {World.Pointer.Position}, frame {Time.FrameCount})");
+
     private IEnumerator DetectRoutine()
     {
         float clickTime = 0f;
@@ -77,7 +102,7 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
             if (sideways > deltaLimits || sideways < -deltaLimits) isMouseMoved = true;
             if (pointer.GetMouseButtonUp(0))
             {
-                if (clickTime < maxClickTime && !isMouseMoved) OnClick?.Invoke();
+                if (clickTime < maxClickTime && !isMouseMoved) RaiseClick();
                 isMouseMoved = false;
                 clickTime = 0f;
             }

@@ -1,5 +1,6 @@
 using Blinkstack.Engine.Physics;
 using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.UI;
 using Boosters;
 using DestructionBlocks;
 using Velmo.Helpers;
@@ -82,9 +83,13 @@ public sealed class LevelInputDetection : SceneSingleton<LevelInputDetection>
 
     public void ResetBlockToNeedClicked() => isNeedClickToBlock = false;
 
+    /// <summary>A press that began on a control, an open panel or under a cover belongs to the UI, not to the
+    /// building; one that began on the building counts wherever it is released.</summary>
+    public bool IsPressOnLevel() => !EventSystem.For(World).IsPressOverUI(InputSystem.Instance?.SceneObject);
+
     public void OnClick()
     {
-        if (!isCanDetect || isLockToClickDetection) return;
+        if (!isCanDetect || isLockToClickDetection || !IsPressOnLevel()) return;
         if (camera == null) camera = Camera.Main;
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(World.Pointer.Position);
@@ -101,7 +106,7 @@ public sealed class LevelInputDetection : SceneSingleton<LevelInputDetection>
 
     public void OnDrug(Float2 value, float distance)
     {
-        if (!isCanDetect || isLockToDrugDetection) return;
+        if (!isCanDetect || isLockToDrugDetection || !IsPressOnLevel()) return;
         OnDrugAction?.Invoke(value);
         blockManager?.OnDrug(value, distance);
     }

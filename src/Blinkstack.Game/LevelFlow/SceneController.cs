@@ -30,6 +30,7 @@ public sealed class SceneController : ComponentBase
     private readonly Dictionary<int, int> itemsNeedCollectData = new();
     private int totalMoves;
     private bool isLevelEnd;
+    private RoutineItem? endLevelRoutine;
 
     public LevelData? CurrentLevelData => currentLevelData;
 
@@ -48,6 +49,8 @@ public sealed class SceneController : ComponentBase
         {
             gameController.OnLevelLoaded += OnLevelLoaded;
             gameController.OnLevelStartLoading += OnLevelStartLoading;
+            // A restart asked for during the end-of-level delay must not report the old level's result later.
+            gameController.OnShowFadeUI += StopEndLevel;
         }
         EventManager.OnDestroyBlock.AddListener(OnBlockDestroy);
         EventManager.OnMoves.AddListener(OnGetMove);
@@ -66,6 +69,7 @@ public sealed class SceneController : ComponentBase
 
     public void OnLevelStartLoading(int level)
     {
+        StopEndLevel();
         itemsNeedCollectData.Clear();
         uiTaskController?.ResetTask();
         blockManager?.ResetData();
@@ -153,7 +157,14 @@ public sealed class SceneController : ComponentBase
     public bool IsAllTaskDone() => itemsNeedCollectData.Values.All(left => left <= 0);
 
     public void SendEndLevel(bool isPlayerWin) =>
-        RoutineTemplate.WaitAndDoRoutine(this, EndLevelDelay, isPlayerWin ? SendLevelWin : SendLevelFail);
+        endLevelRoutine = RoutineTemplate.WaitAndDoRoutine(this, EndLevelDelay, isPlayerWin ? SendLevelWin : SendLevelFail);
+
+    /// <summary>Drops a result not yet reported: the level it belongs to is being left.</summary>
+    public void StopEndLevel()
+    {
+        endLevelRoutine?.Stop();
+        endLevelRoutine = null;
+    }
 
     public void SendLevelWin()
     {

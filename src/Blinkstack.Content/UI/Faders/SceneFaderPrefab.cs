@@ -19,6 +19,10 @@ public static class SceneFaderPrefab
         // than the reference, which a landscape screen then keeps, so every cover still hides the whole screen.
         canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         canvas.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        // While the cover blocks input it takes every press, also where its art leaves gaps.
+        var blocker = UIElements.Node("InputBlocker", canvas.Transform);
+        blocker.Stretch();
+        UIElements.Fill(blocker, Color.Clear);
         var animation = Animation(canvas.Transform, style);
         return canvas.AddComponent<SceneFaderContoller>(c => c.androidFader = animation);
     }
