@@ -4,7 +4,8 @@ using GameLoop;
 namespace Blinkstack.Content.LevelFlow;
 
 /// <summary>Composes the level flow in the shell: the scene controller with the pack's levels, the score, the task
-/// panel, the combo texts and the pop-up text, the interface parts under the HUD.</summary>
+/// panel, the combo texts and the pop-up text, the interface parts under the HUD; beside the scene controller, the
+/// rescue of a building left without moves.</summary>
 public static class LevelFlowGroup
 {
     public static SceneController Build(Transform hud, LevelDefinitions levels, BlockManager blockManager)
@@ -20,6 +21,11 @@ public static class LevelFlowGroup
             c.blockManager = blockManager;
         });
         controller.OnValidate();
+        controller.SceneObject.AddComponent<NoMoveRescue>(r =>
+        {
+            r.blockManager = blockManager;
+            r.sceneController = controller;
+        });
         return controller;
     }
 }

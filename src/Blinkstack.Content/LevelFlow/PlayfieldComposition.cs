@@ -29,6 +29,7 @@ public static class PlayfieldComposition
         var boosters = BoostersGroup.Build(hud, DestructionBurst.Create());
         var sceneController = LevelFlowGroup.Build(hud, levels, blocks);
         sceneController.tutorialController = Tutorial.TutorialPrefab.Build(hud, blocks, boosters);
+        sceneController.GetComponent<NoMoveRescue>()!.tutorialController = sceneController.tutorialController;
         return sceneController;
     }
 }

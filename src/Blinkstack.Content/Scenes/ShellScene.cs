@@ -47,5 +47,10 @@ public static class ShellScene
     private static void AddInterface() => ShellUI.Add(hud => LevelFlow.PlayfieldComposition.Add(hud),
         RewardWinScreenPrefab.BuildGetReward, RewardLoseScreenPrefab.BuildX3Reward);
 
-    private static void AddFaders() => SceneFaderPrefab.Add();
+    /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>
+    private static void AddFaders()
+    {
+        var fader = SceneFaderPrefab.Add();
+        if (fader.GetComponent<Blinkstack.Engine.UI.CanvasGroup>() is { } cover) fader.World.FindObjectOfType<GameLoop.NoMoveRescue>()?.covers.Add(cover);
+    }
 }

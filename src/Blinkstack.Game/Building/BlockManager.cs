@@ -152,6 +152,14 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
         list.Add(block);
     }
 
+    /// <summary>Gives a block of the building another kind, keeping the per-kind lists right.</summary>
+    public void ChangeBlockKind(DestructionBlock block, DestructionBlockData kind)
+    {
+        RemoveBlockAtIDHolders(block);
+        block.ChangeKind(kind);
+        AddBlockToIDHolders(block);
+    }
+
     public void RemoveBlockAtIDHolders(DestructionBlock block)
     {
         if (blocksWithTypes.TryGetValue(block.ID, out var list)) list.Remove(block);

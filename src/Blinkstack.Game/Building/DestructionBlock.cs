@@ -55,6 +55,18 @@ public sealed class DestructionBlock : BlockBase
 
     public void SetIdentification(Int3 blockIdentification) => identification = blockIdentification;
 
+    /// <summary>Makes the block one of another kind in place: the kind's material and a model of that kind.</summary>
+    public void ChangeKind(DestructionBlockData kind)
+    {
+        if (model is { } old)
+        {
+            old.blinkAnimator?.StopBlinkLoop();
+            ObjectPool.Of(World).Return(old);
+        }
+        Init(kind, identification);
+        OnStand();
+    }
+
     public BlockModel GetModel(Prefab modelToGet)
     {
         var taken = ObjectPool.Of(World).Take<BlockModel>(modelToGet, Vector3.Zero, Quaternion.Identity, modelParent, Space.Self);

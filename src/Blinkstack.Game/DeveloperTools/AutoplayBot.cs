@@ -20,8 +20,6 @@ namespace Velmo.DeveloperUtilities;
 /// </summary>
 public sealed class AutoplayBot : Component
 {
-    private static readonly Int3[] Faces = [new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
-
     /// <summary>Seconds the bot looks at the building before each action.</summary>
     public float thinkTime = 0.45f;
 
@@ -245,24 +243,7 @@ public sealed class AutoplayBot : Component
             && hit.SceneObject.GetComponent<DestructionBlock>() == block;
     }
 
-    private int GroupSize(DestructionBlock start)
-    {
-        var seen = new HashSet<Int3> { start.Identification };
-        var open = new Stack<Int3>();
-        open.Push(start.Identification);
-        while (open.Count > 0)
-        {
-            var cell = open.Pop();
-            foreach (var face in Faces)
-            {
-                var next = cell + face;
-                if (seen.Contains(next) || blockManager!.TryGetDestructionBlock(next) is not { } other || other.ID != start.ID) continue;
-                seen.Add(next);
-                open.Push(next);
-            }
-        }
-        return seen.Count;
-    }
+    private int GroupSize(DestructionBlock start) => BuildingGroups.GroupOf(blockManager!, start).Count;
 
     private static BoosterActiveButton? UsableBooster() =>
         BoosterManager.Instance?.boosterActiveButtons.Find(b => b.isCanUse && b.SceneObject.ActiveInHierarchy && !b.IsLevelEnd);

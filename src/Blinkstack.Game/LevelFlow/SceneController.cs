@@ -140,7 +140,14 @@ public sealed class SceneController : ComponentBase
     public void OnGetMove()
     {
         totalMoves -= 1;
-        if (totalMoves > 0 || isLevelEnd) return;
+        if (totalMoves > 0) return;
+        EndLevelNow();
+    }
+
+    /// <summary>Decides the level now, as running out of moves does.</summary>
+    public void EndLevelNow()
+    {
+        if (isLevelEnd) return;
         isLevelEnd = true;
         EventManager.SendLevelEnd();
         SendEndLevel(IsAllTaskDone());
