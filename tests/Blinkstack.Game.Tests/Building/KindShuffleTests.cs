@@ -1,5 +1,4 @@
 using Blinkstack.Engine.Core;
-using DestructionBlocks;
 
 namespace Blinkstack.Game.Tests.Building;
 

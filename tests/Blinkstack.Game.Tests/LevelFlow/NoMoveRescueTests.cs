@@ -1,4 +1,3 @@
-using Blinkstack.Engine.Core;
 using GameLoop;
 
 namespace Blinkstack.Game.Tests.LevelFlow;
