@@ -40,7 +40,7 @@ public static class CreatureAtlas
     public static Color MarkColor(Color body)
     {
         float luminance = 0.2126f * body.R + 0.7152f * body.G + 0.0722f * body.B;
-        return luminance > 0.4f ? Color.Lerp(body, Dark, 0.85f) : Color.Lerp(body, Color.White, 0.85f);
+        return luminance > 0.4f ? Color.Lerp(body, Dark, 0.9f) : Color.Lerp(body, Color.White, 0.9f);
     }
 
     public static Texture2D Create(string name, Color body, BlockPattern pattern)
