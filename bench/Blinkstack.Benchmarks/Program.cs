@@ -1,3 +1,20 @@
 using BenchmarkDotNet.Running;
+using Blinkstack.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Frame-level measurements need their own loop (interleaved anchors, worst frames, child processes);
+// everything else goes through BenchmarkDotNet.
+switch (args.FirstOrDefault())
+{
+    case "frame":
+        WholeFrameBenchmark.Run();
+        break;
+    case "merge":
+        MergeCascadeBenchmark.Run();
+        break;
+    case "startup":
+        StartupBenchmark.Run(args.Length > 1 ? args[1] : "Release");
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
+}

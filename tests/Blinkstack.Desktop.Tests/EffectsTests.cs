@@ -141,27 +141,27 @@ public sealed class EffectsTests(WindowFixture window)
     }
 
     [Fact]
-    public void Blend_shape_weights_bend_the_mesh_on_the_gpu_and_beyond_two_shapes_on_the_cpu()
+    public void Blend_shape_weights_bend_the_mesh_on_the_gpu_and_beyond_four_shapes_on_the_cpu()
     {
         window.Run(session =>
         {
             var scene = new DesktopScene(session);
             scene.AddFrontCamera();
             scene.AddSun(new Vector3(0f, 0f, 1f));
-            var twoShapes = SkinnedBlock(scene, new Vector3(-1.2f, -1f, 0f), shapes: 2);
-            var threeShapes = SkinnedBlock(scene, new Vector3(1.2f, -1f, 0f), shapes: 3);
+            var fourShapes = SkinnedBlock(scene, new Vector3(-1.2f, -1f, 0f), shapes: 4);
+            var fiveShapes = SkinnedBlock(scene, new Vector3(1.2f, -1f, 0f), shapes: 5);
             var raisedLeft = Pixels.ScreenOf(scene, new Vector3(-1.2f, 1f, -0.5f));
             var raisedRight = Pixels.ScreenOf(scene, new Vector3(1.2f, 1f, -0.5f));
 
             var rest = scene.Render();
-            twoShapes.SetBlendShapeWeight("lift", 100f);
-            threeShapes.SetBlendShapeWeight("lift", 100f);
+            fourShapes.SetBlendShapeWeight("lift", 100f);
+            fiveShapes.SetBlendShapeWeight("lift", 100f);
             var bent = scene.Render();
 
             Assert.True(Pixels.Near(rest.At(raisedLeft), (26, 26, 26)), "nothing above the blocks at rest");
             Assert.True(Pixels.Near(rest.At(raisedRight), (26, 26, 26)), "nothing above the blocks at rest");
-            Assert.True(Pixels.Brightness(bent.At(raisedLeft)) > 600, $"the shader lifts the two-shape mesh: {bent.At(raisedLeft)}");
-            Assert.True(Pixels.Brightness(bent.At(raisedRight)) > 600, $"the CPU lifts the three-shape mesh: {bent.At(raisedRight)}");
+            Assert.True(Pixels.Brightness(bent.At(raisedLeft)) > 600, $"the shader lifts the four-shape mesh: {bent.At(raisedLeft)}");
+            Assert.True(Pixels.Brightness(bent.At(raisedRight)) > 600, $"the CPU lifts the five-shape mesh: {bent.At(raisedRight)}");
         });
     }
 

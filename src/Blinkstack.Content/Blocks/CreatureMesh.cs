@@ -18,9 +18,16 @@ public static class CreatureMesh
     public const float HalfSize = 0.47f;
 
     private const float CornerRadius = 0.13f;
-    private const int FaceSegments = 6;
-    private const int DiscSegments = 14;
+    private const int DiscSegments = 10;
+    private const int TailRings = 3;
     private const float TailLength = 0.16f;
+
+    /// <summary>
+    /// Where each face is cut, from edge to edge (-1 to 1): the flat middle is one quad, and the rounded rim from
+    /// where the rounding starts to the 45-degree line it shares with the next face is one more; the smooth normals
+    /// round it in the light. About a hundred triangles a body, which matters when a building holds a thousand.
+    /// </summary>
+    private static readonly float[] FaceCuts = RimCuts();
 
     private static readonly Lazy<Mesh> shared = new(Build);
 
@@ -72,12 +79,10 @@ public static class CreatureMesh
         {
             var right = Vector3.Cross(up, n);
             int first = b.Count;
-            for (int j = 0; j <= FaceSegments; j++)
+            foreach (float t in FaceCuts)
             {
-                for (int i = 0; i <= FaceSegments; i++)
+                foreach (float s in FaceCuts)
                 {
-                    float s = i / (float)FaceSegments * 2f - 1f;
-                    float t = j / (float)FaceSegments * 2f - 1f;
                     var onCube = (n + right * s + up * t) * HalfSize;
                     var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
                     var outward = onCube - core;
@@ -85,16 +90,22 @@ public static class CreatureMesh
                     b.Vertex(core + normal * CornerRadius, normal, CreatureAtlas.PatternUv((s + 1f) * 0.5f, (t + 1f) * 0.5f));
                 }
             }
-            int row = FaceSegments + 1;
-            for (int j = 0; j < FaceSegments; j++)
+            int row = FaceCuts.Length;
+            for (int j = 0; j < row - 1; j++)
             {
-                for (int i = 0; i < FaceSegments; i++)
+                for (int i = 0; i < row - 1; i++)
                 {
                     int a = first + j * row + i;
                     b.Quad(a, a + 1, a + row + 1, a + row, n);
                 }
             }
         }
+    }
+
+    private static float[] RimCuts()
+    {
+        float rimStart = (HalfSize - CornerRadius) / HalfSize;
+        return [-1f, -rimStart, rimStart, 1f];
     }
 
     private static void Disc(MeshBuilder b, Vector3 centre, float radius, Vector2 uv)
@@ -130,7 +141,7 @@ public static class CreatureMesh
 
     private static void Tail(MeshBuilder b)
     {
-        const int rings = 5;
+        const int rings = TailRings;
         const int sides = 6;
         int first = b.Count;
         for (int r = 0; r <= rings; r++)

@@ -10,11 +10,13 @@ internal static class AttributeLocation
 
     /// <summary>Position offsets of the first blend shapes, one slot each.</summary>
     public const int FirstShapeDelta = 4;
-    public const int GpuBlendShapes = 2;
+    public const int GpuBlendShapes = 4;
 
-    /// <summary>Per instance: four columns of the model matrix, then colour, emission and parameters.</summary>
-    public const int InstanceTransform = 6;
-    public const int InstanceColor = 10;
-    public const int InstanceEmission = 11;
-    public const int InstanceParams = 12;
+    /// <summary>Per instance: four columns of the model matrix, then colour, emission, parameters and shape weights.
+    /// Sixteen slots in all, the least every GL 3.3 driver offers.</summary>
+    public const int InstanceTransform = 8;
+    public const int InstanceColor = 12;
+    public const int InstanceEmission = 13;
+    public const int InstanceParams = 14;
+    public const int InstanceShapeWeights = 15;
 }

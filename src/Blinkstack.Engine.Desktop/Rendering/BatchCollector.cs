@@ -50,8 +50,7 @@ internal sealed class BatchCollector
                 }
                 else
                 {
-                    instance.Params.Y = skinned.GetBlendShapeWeight(0) / 100f;
-                    if (mesh.BlendShapeCount > 1) instance.Params.Z = skinned.GetBlendShapeWeight(1) / 100f;
+                    instance.ShapeWeights = ShapeWeights(skinned, mesh.BlendShapeCount);
                 }
             }
 
@@ -69,6 +68,13 @@ internal sealed class BatchCollector
             target.Add(instance, material);
         }
         if (frame % KeepUnusedFrames == 0) DropUnused(frame);
+    }
+
+    private static Vector4 ShapeWeights(SkinnedMeshRenderer skinned, int shapes)
+    {
+        var weights = Vector4.Zero;
+        for (int s = 0; s < shapes; s++) weights[s] = skinned.GetBlendShapeWeight(s) / 100f;
+        return weights;
     }
 
     private static void WriteMaterial(Material? material, ref InstanceData instance)

@@ -15,6 +15,9 @@ internal struct InstanceData
     public Vector4 Color;
     public Vector4 Emission;
 
-    /// <summary>x: dissolve 0..1; y, z: weights 0..1 of the first two blend shapes; w: 1 when it receives shadows.</summary>
+    /// <summary>x: dissolve 0..1; w: 1 when it receives shadows.</summary>
     public Vector4 Params;
+
+    /// <summary>Weights 0..1 of the first four blend shapes.</summary>
+    public Vector4 ShapeWeights;
 }

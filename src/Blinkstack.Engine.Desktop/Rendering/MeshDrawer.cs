@@ -13,7 +13,8 @@ internal static class MeshDrawer
         (AttributeLocation.InstanceTransform + 3, 4, 48),
         (AttributeLocation.InstanceColor, 4, 64),
         (AttributeLocation.InstanceEmission, 4, 80),
-        (AttributeLocation.InstanceParams, 4, 96));
+        (AttributeLocation.InstanceParams, 4, 96),
+        (AttributeLocation.InstanceShapeWeights, 4, 112));
 
     /// <summary>Values read by attributes a mesh has no stream for: no texture offset, up-facing normal, white, no shape offset.</summary>
     public static unsafe void SetMissingStreamDefaults()

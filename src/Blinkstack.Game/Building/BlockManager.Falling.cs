@@ -48,6 +48,8 @@ public sealed partial class BlockManager
                 }
             }
         }
+        // Blocks that left their cells no longer wall their neighbours in.
+        VisibleDetection.MarkStale();
         RoutineTemplate.WaitAndDoRoutine(this, moveDownTime * 0.8f, () =>
         {
             if (isNewBlocks) GameController.Haptic();
@@ -68,7 +70,7 @@ public sealed partial class BlockManager
                 {
                     if (!b.SceneObject.ActiveInHierarchy) return;
                     b.OnStand();
-                    VisibleDetection.UpdateStatuses();
+                    VisibleDetection.MarkStale();
                 }))
                 .WithTarget(b.Transform);
         }

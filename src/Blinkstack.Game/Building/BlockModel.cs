@@ -24,6 +24,7 @@ public sealed class BlockModel : Component
     public void Init()
     {
         // A model is used in the frame it is taken, before it starts.
+        SetDrawn(true);
         blinkAnimator?.Init();
         OffEmission();
         dissolveSetter(0f);
@@ -57,8 +58,18 @@ public sealed class BlockModel : Component
         animator?.OnClicked();
     }
 
-    public void Dissolve(float dissolveTime, Action? onComplete) =>
+    /// <summary>Whether the body is drawn at all; models walled in by the building on every side are not.</summary>
+    public void SetDrawn(bool drawn)
+    {
+        if (meshRenderer != null) meshRenderer.Enabled = drawn;
+    }
+
+    public void Dissolve(float dissolveTime, Action? onComplete)
+    {
+        // Whatever walled it in is going too.
+        SetDrawn(true);
         Tweens.Animate(dissolveGetter, dissolveSetter, 1f, dissolveTime).WithEase(Ease.SineOut).OnComplete(onComplete);
+    }
 
     public void BecameVisible()
     {

@@ -23,6 +23,6 @@ public sealed class BuildingRotater : Component
         var euler = model.LocalEulerAngles;
         model.KillTweens();
         model.TweenLocalRotation(new Vector3(euler.X, euler.Y + sign * distance * sensitivity, euler.Z), StepTime, RotationMode.Numeric);
-        VisibleDetection.UpdateStatuses();
+        VisibleDetection.MarkStale();
     }
 }

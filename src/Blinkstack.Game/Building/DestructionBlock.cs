@@ -136,4 +136,6 @@ public sealed class DestructionBlock : BlockBase
     public void SetVisible() => model?.BecameVisible();
 
     public void SetInvisible() => model?.BecameInvisible();
+
+    public void SetDrawn(bool drawn) => model?.SetDrawn(drawn);
 }

@@ -7,7 +7,9 @@ using Velmo.Helpers;
 
 /// <summary>
 /// Keeps the animation of block models on only where the camera sees them: a block is visible when the ray from
-/// the main camera through its centre hits it before any other block.
+/// the main camera through its centre hits it before any other block. Blocks walled in on every side by resting
+/// blocks (the board below the bottom row) cannot be seen from any angle and are not drawn at all.
+/// Changes only mark the statuses stale; they are worked out once, late in the frame.
 /// </summary>
 public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
 {
@@ -23,32 +25,46 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private readonly List<DestructionBlock> snapshot = new();
     private readonly Dictionary<Int3, DestructionBlock> restingCells = new();
     private readonly Dictionary<DestructionBlock, Collider?> colliders = new(ReferenceEqualityComparer.Instance);
+    private bool stale;
 
     public IReadOnlyList<DestructionBlock> DestructionBlocksList => destructionBlocksList;
+
+    /// <summary>How many times the statuses have been worked out: at most once a frame however much changes.</summary>
+    public int StatusPasses { get; private set; }
 
     public static void AddBlock(DestructionBlock destructionBlock, bool isNeedUpdate) => Instance?.AddBlockToUpdateList(destructionBlock, isNeedUpdate);
 
     public static void RemoveBlock(DestructionBlock destructionBlock, bool isNeedUpdate) => Instance?.RemoveBlockAtUpdateList(destructionBlock, isNeedUpdate);
 
+    /// <summary>Works the statuses out now.</summary>
     public static void UpdateStatuses() => Instance?.UpdateDestructionBlockStatus();
+
+    /// <summary>Something moved, came or went: the statuses are worked out again at the end of this frame.</summary>
+    public static void MarkStale()
+    {
+        if (Instance is { } detection) detection.stale = true;
+    }
 
     public void AddBlockToUpdateList(DestructionBlock destructionBlock, bool isNeedUpdate)
     {
         if (watched.Add(destructionBlock)) destructionBlocksList.Add(destructionBlock);
-        if (isNeedUpdate) UpdateDestructionBlockStatus();
+        if (isNeedUpdate) stale = true;
     }
 
     public void RemoveBlockAtUpdateList(DestructionBlock destructionBlock, bool isNeedUpdate)
     {
         if (watched.Remove(destructionBlock)) destructionBlocksList.Remove(destructionBlock);
-        if (isNeedUpdate) UpdateDestructionBlockStatus();
+        destructionBlock.SetDrawn(true);
+        if (isNeedUpdate) stale = true;
     }
 
     public void UpdateDestructionBlockStatus()
     {
+        stale = false;
         if (!isActive) return;
         if (mainCamera == null) mainCamera = Camera.Main;
         if (mainCamera == null) return;
+        StatusPasses++;
         var physics = Physics.Of(World);
         snapshot.Clear();
         snapshot.AddRange(destructionBlocksList);
@@ -58,6 +74,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         {
             // Blocks resting in the pool are not part of any building.
             if (block == null || !block.SceneObject.ActiveInHierarchy) continue;
+            block.SetDrawn(!IsWalledIn(block));
             if (IsBehindRestingNeighbour(block, ref sight))
             {
                 block.SetInvisible();
@@ -76,6 +93,11 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     {
         base.Awake();
         mainCamera = Camera.Main;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (stale) UpdateDestructionBlockStatus();
     }
 
     /// <summary>The first watched block on the ray, or none when the ray first meets nothing or something else.
@@ -139,6 +161,21 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         };
         return restingCells.TryGetValue(across, out var neighbour) && ReferenceEquals(neighbour.Transform.Parent, parent);
     }
+
+    /// <summary>Resting with a resting block of the same building in each of the six cells around it; below the
+    /// bottom row the board closes it in.</summary>
+    private bool IsWalledIn(DestructionBlock block)
+    {
+        if (!restingCells.TryGetValue(block.Identification, out var resting) || !ReferenceEquals(resting, block)) return false;
+        var cell = block.Identification;
+        var parent = block.Transform.Parent;
+        return HoldsNeighbour(cell with { x = cell.x + 1 }, parent) && HoldsNeighbour(cell with { x = cell.x - 1 }, parent)
+            && HoldsNeighbour(cell with { z = cell.z + 1 }, parent) && HoldsNeighbour(cell with { z = cell.z - 1 }, parent)
+            && HoldsNeighbour(cell with { y = cell.y + 1 }, parent) && (cell.y == 0 || HoldsNeighbour(cell with { y = cell.y - 1 }, parent));
+    }
+
+    private bool HoldsNeighbour(Int3 cell, Transform? parent) =>
+        restingCells.TryGetValue(cell, out var neighbour) && ReferenceEquals(neighbour.Transform.Parent, parent);
 
     /// <summary>In its cell, at least as large as the cell, with its collider on: its box covers the whole cell.</summary>
     private bool IsResting(DestructionBlock block)

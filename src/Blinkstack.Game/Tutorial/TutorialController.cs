@@ -135,7 +135,7 @@ public sealed class TutorialController : ComponentBase
             if (modelTransform == null) return;
             modelTransform.KillTweens();
             modelTransform.TweenLocalRotation(rotationToComboMerge, RotateModelTime, RotationMode.Shortest)
-                .OnComplete(VisibleDetection.UpdateStatuses);
+                .OnComplete(VisibleDetection.MarkStale);
         });
         RoutineTemplate.WaitAndDoRoutine(this, RotateCompleteDelay, RotateToPosComplete);
     }

@@ -68,25 +68,27 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
-    public void Blend_shape_weights_go_per_instance_up_to_two_shapes_and_bend_a_copy_beyond()
+    public void Blend_shape_weights_go_per_instance_up_to_four_shapes_and_bend_a_copy_beyond()
     {
-        var two = SkinnedMesh(2);
-        var three = SkinnedMesh(3);
-        var a = AddSkinned(two);
-        var b = AddSkinned(two);
-        var c = AddSkinned(three);
+        var four = SkinnedMesh(4);
+        var five = SkinnedMesh(5);
+        var a = AddSkinned(four);
+        var b = AddSkinned(four);
+        var c = AddSkinned(five);
         a.SetBlendShapeWeight(1, 50f);
+        a.SetBlendShapeWeight(3, 25f);
         b.SetBlendShapeWeight(0, 100f);
-        c.SetBlendShapeWeight(2, 100f);
+        b.SetBlendShapeWeight(2, 75f);
+        c.SetBlendShapeWeight(4, 100f);
 
         Collect();
 
-        var shared = collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, two));
-        Assert.Equal(new Vector2(0f, 0.5f), new Vector2(shared.Instances[0].Params.Y, shared.Instances[0].Params.Z));
-        Assert.Equal(new Vector2(1f, 0f), new Vector2(shared.Instances[1].Params.Y, shared.Instances[1].Params.Z));
-        var bent = collector.Active.Single(x => !ReferenceEquals(x.Key.Mesh, two)).Key.Mesh;
-        Assert.NotSame(three, bent);
-        Assert.Equal(three.Vertices[0] + new Vector3(0f, 1f, 0f), bent.Vertices[0]);
+        var shared = collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, four));
+        Assert.Equal(new Vector4(0f, 0.5f, 0f, 0.25f), shared.Instances[0].ShapeWeights);
+        Assert.Equal(new Vector4(1f, 0f, 0.75f, 0f), shared.Instances[1].ShapeWeights);
+        var bent = collector.Active.Single(x => !ReferenceEquals(x.Key.Mesh, four)).Key.Mesh;
+        Assert.NotSame(five, bent);
+        Assert.Equal(five.Vertices[0] + new Vector3(0f, 1f, 0f), bent.Vertices[0]);
     }
 
     [Fact]

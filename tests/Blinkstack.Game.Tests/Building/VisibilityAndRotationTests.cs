@@ -25,6 +25,7 @@ public sealed class VisibilityAndRotationTests
         Assert.False(Animating(back));
 
         f.RemoveBlock(front);
+        f.StepFrame();
 
         Assert.True(back.Model.IsVisible);
         Assert.True(Animating(back));
@@ -153,6 +154,7 @@ public sealed class VisibilityAndRotationTests
         front.SetInvisible();
 
         f.Manager.OnDrug(new Float2(0f, 0f), 1f);
+        f.StepFrame();
 
         Assert.True(front.Model!.IsVisible);
     }

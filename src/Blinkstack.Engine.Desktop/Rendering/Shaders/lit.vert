@@ -6,11 +6,15 @@ layout(location = 2) in vec3 vertexNormal;
 layout(location = 3) in vec4 vertexColor;
 layout(location = 4) in vec3 shapeDelta0;
 layout(location = 5) in vec3 shapeDelta1;
-layout(location = 6) in mat4 instanceTransform;
-layout(location = 10) in vec4 instanceColor;
-layout(location = 11) in vec4 instanceEmission;
-// x: dissolve 0..1, y and z: weights of the first two blend shapes 0..1, w: 1 to receive shadows.
-layout(location = 12) in vec4 instanceParams;
+layout(location = 6) in vec3 shapeDelta2;
+layout(location = 7) in vec3 shapeDelta3;
+layout(location = 8) in mat4 instanceTransform;
+layout(location = 12) in vec4 instanceColor;
+layout(location = 13) in vec4 instanceEmission;
+// x: dissolve 0..1, w: 1 to receive shadows.
+layout(location = 14) in vec4 instanceParams;
+// Weights 0..1 of the four blend shapes.
+layout(location = 15) in vec4 instanceShapeWeights;
 
 uniform mat4 viewProjection;
 uniform mat4 lightViewProjection;
@@ -29,7 +33,7 @@ out vec4 fragLightSpace;
 
 void main()
 {
-    vec3 local = vertexPosition + shapeDelta0 * instanceParams.y + shapeDelta1 * instanceParams.z;
+    vec3 local = vertexPosition + mat4x3(shapeDelta0, shapeDelta1, shapeDelta2, shapeDelta3) * instanceShapeWeights;
     vec4 world = instanceTransform * vec4(local, 1.0);
     fragWorldPosition = world.xyz;
     fragObjectPosition = local;

@@ -2,8 +2,8 @@
 
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec2 vertexTexCoord;
-layout(location = 6) in mat4 instanceTransform;
-layout(location = 10) in vec4 instanceColor;
+layout(location = 8) in mat4 instanceTransform;
+layout(location = 12) in vec4 instanceColor;
 
 uniform mat4 viewProjection;
 uniform float time;

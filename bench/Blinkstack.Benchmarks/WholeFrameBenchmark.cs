@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Hosting;
+using Blinkstack.Engine.Desktop.Windowing;
+using Blinkstack.Engine.Time;
+
+namespace Blinkstack.Benchmarks;
+
+/// <summary>
+/// The whole frame of the game's renderer on the 10 x 10 x 10 building (update, draw submission, present), against
+/// the bare instanced-cube anchor in the same window and run, rounds interleaved so both see the same machine load.
+/// Also the managed bytes a steady windowed frame allocates, idle and while the group of 50 merges. Run under
+/// xvfb-run, uncapped (no vsync).
+/// </summary>
+internal static class WholeFrameBenchmark
+{
+    private const int Rounds = 6;
+    private const int FramesPerRound = 60;
+    private const double Frame = 1.0 / 60.0;
+
+    public static void Run()
+    {
+        var world = new World(seed: 1);
+        using var session = DesktopSession.Open(new WindowSettings { VSync = false }, world.Log);
+        _ = new DesktopHost(world, session, new ManualClock());
+        var manager = BenchBuilding.Build(world, withSun: true);
+        using var anchor = new BareInstancedCubes(BenchBuilding.Side);
+
+        var bare = new FrameTimes();
+        var whole = new FrameTimes();
+        var update = new FrameTimes();
+        var draw = new FrameTimes();
+        var present = new FrameTimes();
+        for (int i = 0; i < FramesPerRound; i++)
+        {
+            anchor.Frame();
+            GameFrame(world, session, null, null, null);
+        }
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                anchor.Frame();
+                bare.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                GameFrame(world, session, update, draw, present);
+                whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        Console.WriteLine($"bare 1,000 instanced cubes : {bare}");
+        Console.WriteLine($"game frame, 1,000 blocks    : {whole}");
+        Console.WriteLine($"  update {update.Median:F2} ms, draw submission {draw.Median:F2} ms, present {present.Median:F2} ms (medians)");
+        Console.WriteLine($"ratio game / bare (medians) : {whole.Median / bare.Median:F2}x");
+        Console.WriteLine($"scene draw calls            : {session.Renderer.SceneDrawCalls}");
+
+        long idle = BytesPerFrame(() => GameFrame(world, session, null, null, null), 240);
+        Console.WriteLine($"windowed idle frame         : {idle} B allocated per frame (mean of 240)");
+        BenchBuilding.TapGroup(manager);
+        GameFrame(world, session, null, null, null);
+        long merging = BytesPerFrame(() => GameFrame(world, session, null, null, null), 60);
+        Console.WriteLine($"windowed frame mid-merge    : {merging} B allocated per frame (mean of the 60 frames after the tap frame)");
+    }
+
+    public static long BytesPerFrame(Action frame, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    private static void GameFrame(World world, DesktopSession session, FrameTimes? update, FrameTimes? draw, FrameTimes? present)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        world.Tick(Frame);
+        long t1 = Stopwatch.GetTimestamp();
+        session.Renderer.Render(world);
+        long t2 = Stopwatch.GetTimestamp();
+        var logical = session.Window.LogicalSize;
+        session.Renderer.Present(logical.X, logical.Y);
+        long t3 = Stopwatch.GetTimestamp();
+        update?.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+        draw?.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+        present?.Add(Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+    }
+}
