@@ -1,11 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Blinkstack.Content.Blocks;
-using Blinkstack.Content.Building;
-using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
-using Blinkstack.Engine.Rendering;
-using DestructionBlocks;
 
 namespace Blinkstack.Benchmarks;
 
