@@ -161,4 +161,26 @@ public sealed class RoutineTimingTests
         yield return wait;
         then();
     }
+
+    private static IEnumerator FailOnSecondStep()
+    {
+        yield return null;
+        throw new InvalidOperationException("broken step");
+    }
+
+    [Fact]
+    public void A_routine_that_throws_is_logged_with_its_name_and_owner_and_the_owners_other_routines_go_on()
+    {
+        var (host, runner) = Setup();
+        host.World.RethrowExceptions = false;
+        var frames = new List<int>();
+        runner.StartRoutine(FailOnSecondStep());
+        runner.StartRoutine(Record(frames, host.World, null, steps: 3));
+
+        host.StepFrames(4);
+
+        Assert.True(host.World.Log.Contains(LogLevel.Error, "routine FailOnSecondStep of Runner on 'runner'"));
+        Assert.True(host.World.Log.Contains(LogLevel.Error, "broken step"));
+        Assert.Equal([0, 1, 2, 3], frames);
+    }
 }
