@@ -87,7 +87,22 @@ public sealed class PerfomanceOptimizator : Component
         if (directionalLight is not null) directionalLight.Shadows = settings.showShadows ? LightShadows.Soft : LightShadows.None;
         if (waterRenderer is not null) waterRenderer.SharedMaterial = settings.waterMaterial;
         if (universalRenderPipelineAsset is not null) StartRoutine(ChangeRenderScale(universalRenderPipelineAsset, settings.renderScale));
-        if (postProcessingVolume is not null) postProcessingVolume.Enabled = settings.enablePostProcessing;
+        if (postProcessingVolume is not null) SetPostProcessing(postProcessingVolume, settings.enablePostProcessing);
+    }
+
+    /// <summary>The vignette tells the player that a booster is armed: switching post-processing off takes the
+    /// volume's other effects away on a slow device, never that signal.</summary>
+    private static void SetPostProcessing(PostProcessVolume volume, bool enable)
+    {
+        if (enable || !volume.Profile.TryGet<Vignette>(out _))
+        {
+            volume.Enabled = enable;
+            return;
+        }
+        foreach (var effect in volume.Profile.Effects)
+        {
+            if (effect is not Vignette) effect.Active = false;
+        }
     }
 
     private IEnumerator ChangeRenderScale(RenderPipelineSettings pipeline, float target)

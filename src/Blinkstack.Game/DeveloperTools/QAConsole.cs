@@ -43,18 +43,19 @@ public sealed class QAConsole : BaseDeveloperTool
         if (isOpened) ShowInformation();
     }
 
-    /// <summary>Any integer is stored and loaded, 0 and negative ones too: the levels controller maps it.</summary>
+    /// <summary>Any level from 1 up is stored and loaded; a number below 1 loads level 1, the first there is.</summary>
     public void LoadLevel()
     {
         if (levelInputField is null) return;
         if (!int.TryParse(levelInputField.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return;
+        level = Math.Max(1, level);
         isOpened = false;
         content?.SetActive(false);
         SLS.Data.Game.Level.Value = level;
         GameController.Instance?.LoadLevel();
     }
 
-    public void AddCoins() => SLS.Data.Game.Coins.Value += coinAmount;
+    public void AddCoins() => SLS.Data.Game.AddCoins(coinAmount);
 
     public void ClearCoins() => SLS.Data.Game.Coins.Value = 0;
 

@@ -97,7 +97,8 @@ public sealed class SceneController : ComponentBase
 
     public void GetLevelData(int levelValue)
     {
-        int index = levelValue - 1;
+        // A saved number below 1 (an old save, a console entry) plays level 1, as the levels controller loads it.
+        int index = Math.Max(levelValue, 1) - 1;
         if (index > levelsData.Length - 1) SetLoopPreset();
         else currentLevelData = levelsData[index];
     }

@@ -55,5 +55,5 @@ public class UILevelScore : Component
     protected TweenWait CountUp(Func<float> getter, Action<float> setter, float end, float duration) =>
         Tweens.Animate(getter, setter, end, duration).WithTarget(this).Wait();
 
-    private static void Pay(float amount) => SLS.Data.Game.Coins.Value += (int)amount;
+    private static void Pay(float amount) => SLS.Data.Game.AddCoins((int)amount);
 }

@@ -58,7 +58,9 @@ public class GameController : SceneSingleton<GameController>
 
     public void NextLevel()
     {
-        SLS.Data.Game.Level.Value += 1;
+        // The last level number there is stays the level: the loop plays on, the counter never wraps.
+        var level = SLS.Data.Game.Level;
+        if (level.Value < int.MaxValue) level.Value += 1;
         OnShowFadeUI?.Invoke();
     }
 

@@ -63,7 +63,7 @@ public class WinUI : BaseEndScreenUI
 
     public void ResetScoreText() => scoreText.Value = "0";
 
-    public void SendCoins() => SLS.Data.Game.Coins.Value += GameResources.OneLevelCost;
+    public void SendCoins() => SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
 
     public void PlayEffects()
     {

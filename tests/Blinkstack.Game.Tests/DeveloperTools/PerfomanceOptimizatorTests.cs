@@ -130,6 +130,24 @@ public sealed class PerfomanceOptimizatorTests
         Assert.Same(rig.LowWater, rig.Water.SharedMaterial);
     }
 
+    private sealed class Bloom() : PostProcessEffect("Bloom");
+
+    [Fact]
+    public void Low_quality_keeps_the_booster_vignette_and_switches_the_other_effects_off()
+    {
+        var rig = Build(frameRate: 30);
+        var vignette = rig.Volume.Profile.Add<Vignette>();
+        var bloom = rig.Volume.Profile.Add<Bloom>();
+        rig.Shell.RunUntilLevelLoaded();
+
+        rig.Shell.StepSeconds(2.5);
+
+        Assert.True(rig.ChoseLow);
+        Assert.True(rig.Volume.Enabled);
+        Assert.True(vignette.Active);
+        Assert.False(bloom.Active);
+    }
+
     [Fact]
     public void A_later_level_load_measures_nothing_again()
     {

@@ -51,6 +51,21 @@ public sealed class QAConsoleTests
         Assert.Equal(events, run.Game.Events.Count);
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-4")]
+    public void A_level_below_1_stores_and_plays_level_1(string typed)
+    {
+        var run = OpenConsole(level: 3);
+
+        run.TypeInto(run.Console.levelInputField!, typed);
+        run.Tap(run.Console.loadLevelButton!);
+        run.Game.RunUntilPlayable();
+
+        Assert.Equal(1, run.Game.SavedLevel);
+        Assert.Equal("Level 1", run.Game.LevelText);
+    }
+
     [Fact]
     public void Winning_twice_from_the_console_ends_the_level_twice_and_reports_the_completion_once()
     {
