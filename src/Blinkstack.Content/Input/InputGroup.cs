@@ -4,8 +4,9 @@ using Blinkstack.Engine.Physics;
 
 namespace Blinkstack.Content.Input;
 
-/// <summary>Composes input in the shell: the tap-or-drag poller, the level's input detection, and the general
-/// touch layer with its swipes on a full-screen element at the back of the HUD.</summary>
+/// <summary>Composes input in the shell: the tap-or-drag poller, the level's input detection with the held group's
+/// highlight and the shake of a tap that merges nothing, and the general touch layer with its swipes on a
+/// full-screen element at the back of the HUD.</summary>
 public static class InputGroup
 {
     /// <summary>Horizontal movement of one frame, in screen widths, that spoils a click.</summary>
@@ -21,10 +22,21 @@ public static class InputGroup
         touchLayer.AddComponent<InputSystem>(i => i.isMultitouchEnabled = false);
         new SceneObject("SwipeSystem").AddComponent<SwipeSystem>();
         new SceneObject("InputHandler").AddComponent<InputHandler>(h => h.deltaLimits = DeltaLimits);
-        return new SceneObject("LevelInputDetection").AddComponent<LevelInputDetection>(d =>
+        var detection = new SceneObject("LevelInputDetection").AddComponent<LevelInputDetection>(d =>
         {
             d.blockManager = blockManager;
             d.blockMask = LayerMask.Everything;
         });
+        new SceneObject("GroupHighlight").AddComponent<GroupHighlight>(h =>
+        {
+            h.blockManager = blockManager;
+            h.input = detection;
+        });
+        new SceneObject("LoneTapShake").AddComponent<LoneTapShake>(s =>
+        {
+            s.blockManager = blockManager;
+            s.input = detection;
+        });
+        return detection;
     }
 }

@@ -27,7 +27,17 @@ public sealed class BlockModel : Component
         SetDrawn(true);
         blinkAnimator?.Init();
         OffEmission();
+        SetShade(Color.White);
         dissolveSetter(0f);
+    }
+
+    /// <summary>The colour the body's own colour is multiplied by: white leaves it as it is, grey dims it without
+    /// changing its hue.</summary>
+    public Color Shade => dissolveMaterial.HasColor(MaterialProperties.HighlightColor) ? dissolveMaterial.GetColor(MaterialProperties.HighlightColor) : Color.White;
+
+    public void SetShade(Color shade)
+    {
+        if (Shade != shade) dissolveMaterial.SetColor(MaterialProperties.HighlightColor, shade);
     }
 
     public void OffEmission() => SetEmissionColor(new Color(0f, 0f, 0f, 1f));

@@ -90,18 +90,23 @@ public sealed class LevelInputDetection : SceneSingleton<LevelInputDetection>
     public void OnClick()
     {
         if (!isCanDetect || isLockToClickDetection || !IsPressOnLevel()) return;
-        if (camera == null) camera = Camera.Main;
-        if (camera == null) return;
-        var ray = camera.ScreenPointToRay(World.Pointer.Position);
-        if (!Physics.Of(World).Raycast(ray, TapRayLength, blockMask, out var hit)) return;
-        var block = hit.SceneObject.GetComponent<DestructionBlock>();
-        if (block is null) return;
+        if (BlockAt(World.Pointer.Position) is not { } block) return;
         // The tapped block reacts even when the filter below refuses it.
         block.OnClicked();
         if (isNeedClickToBlock && block.Identification != blockIdToNeedClicked) return;
         OnClickedToBlock?.Invoke(block);
         if (currentMode == InputModeType.Play) blockManager?.TryMergeBlocks(block);
         else BoosterManager.Instance?.SendBlockClicked(block);
+    }
+
+    /// <summary>The block the tap ray from a screen point hits first, if any.</summary>
+    public DestructionBlock? BlockAt(System.Numerics.Vector2 screenPoint)
+    {
+        if (camera == null) camera = Camera.Main;
+        if (camera == null) return null;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        if (!Physics.Of(World).Raycast(ray, TapRayLength, blockMask, out var hit)) return null;
+        return hit.SceneObject.GetComponent<DestructionBlock>();
     }
 
     public void OnDrug(Float2 value, float distance)
