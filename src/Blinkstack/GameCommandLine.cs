@@ -14,6 +14,11 @@ public static class GameCommandLine
             Description = "Folder for saves and reports (default: $XDG_DATA_HOME/blinkstack, ~/.local/share/blinkstack, or %APPDATA%\\Blinkstack on Windows)",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } folder && string.IsNullOrWhiteSpace(folder))
+                result.AddError("--data-dir needs a folder name; leave the option out for the default data folder.");
+        });
         var headless = new Option<bool>("--headless") { Description = "Run without a window and log the game's lifecycle to standard output" };
         var frames = new Option<int?>("--frames")
         {
@@ -29,8 +34,9 @@ public static class GameCommandLine
         var window = new Option<string?>("--window") { Description = "Window size in screen coordinates (default: 540x960)", HelpName = "WxH" };
         window.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } size && !WindowSettings.TryParseSize(size, out _, out _))
-                result.AddError($"--window takes a size such as 540x960, not '{size}'.");
+            if (result.GetValueOrDefault<string?>() is not { } size) return;
+            if (!WindowSettings.TryParseSize(size, out int w, out int h)) result.AddError($"--window takes a size such as 540x960, not '{size}'.");
+            else if (WindowSettings.SizeProblem(w, h) is { } problem) result.AddError($"--window {size}: {problem}.");
         });
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open the window full screen" };
         var screenshot = new Option<string?>("--screenshot")

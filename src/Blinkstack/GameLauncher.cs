@@ -1,25 +1,31 @@
 using Blinkstack.Content.LevelPack;
+using Blinkstack.Engine.Platform;
 
 namespace Blinkstack;
 
-/// <summary>Picks the host the options ask for and runs the game in it.</summary>
+/// <summary>Picks the host the options ask for and runs the game in it; a fault at start is one line on standard
+/// error and an exit code of <see cref="ExitCodes"/>, never a stack trace.</summary>
 public static class GameLauncher
 {
-    /// <summary>Exit code of a run refused because the level pack has problems.</summary>
-    public const int BrokenLevelPack = 3;
+    public static int Run(GameOptions options) => Run(options, Console.Out, Console.Error);
 
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
         try
         {
-            if (options.Headless) return HeadlessRun.Run(options, Console.Out);
-            return DesktopRun.Run(options, Console.Out);
+            if (options.Headless) return HeadlessRun.Run(options, output);
+            return DesktopRun.Run(options, output, error);
         }
         catch (LevelPackException e)
         {
             // The pack's own message lists every problem by file, level, field and cell; a stack trace adds nothing.
-            Console.Error.WriteLine(e.Message);
-            return BrokenLevelPack;
+            error.WriteLine(e.Message);
+            return ExitCodes.BrokenLevelPack;
+        }
+        catch (StorageFaultException e)
+        {
+            error.WriteLine(e.Message);
+            return e.Fault == StorageFault.DataFolder ? ExitCodes.DataFolderUnusable : ExitCodes.StoreFileUnreadable;
         }
     }
 }

@@ -12,9 +12,16 @@ public static class HeadlessRun
         var world = host.World;
         world.Log.MessageLogged += entry => output.WriteLine(Format(entry));
         GameSetup.Prepare(world, options);
-        host.StepFrames(options.Frames ?? GameOptions.DefaultHeadlessFrames);
-        world.Application.Quit();
-        return 0;
+        try
+        {
+            host.StepFrames(options.Frames ?? GameOptions.DefaultHeadlessFrames);
+        }
+        finally
+        {
+            // Also when a frame throws: the quit-time save must not be skipped.
+            world.Application.Quit();
+        }
+        return ExitCodes.Ok;
     }
 
     internal static string Format(LogEntry entry) => entry.Level switch

@@ -19,9 +19,12 @@ public sealed class CommandLineTests
     [InlineData("--frames -5", "--frames must be 0 or more.")]
     [InlineData("--seed x", "--seed takes a whole number, not 'x'.")]
     [InlineData("--window 0x5", "--window takes a size such as 540x960, not '0x5'.")]
+    [InlineData("--window 1x1", "--window 1x1: the window takes from 270x480 to 7680x7680.")]
+    [InlineData("--window 99999x99999", "--window 99999x99999: the window takes from 270x480 to 7680x7680.")]
+    [InlineData("--data-dir|", "--data-dir needs a folder name; leave the option out for the default data folder.")]
     public void A_wrong_flag_is_refused_with_a_message_naming_it(string args, string message)
     {
-        var (options, errors) = Parse(args.Split(' '));
+        var (options, errors) = Parse(args.Split(' ', '|'));
         Assert.Null(options);
         Assert.Contains(message, errors);
     }

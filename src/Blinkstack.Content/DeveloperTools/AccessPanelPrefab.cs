@@ -17,6 +17,7 @@ public static class AccessPanelPrefab
         var card = DeveloperWidgets.Card(content.Transform, "Developer access", Vector2.Zero, new Vector2(800f, 560f));
         var field = DeveloperWidgets.Field(card.Transform, "Code", "Code", new Vector2(0f, -150f), new Vector2(480f, 120f),
             SecretSettings.AccessCodeLength);
+        field.MaskCharacter = '*';
         var login = DeveloperWidgets.Button(card.Transform, "LoginButton", "Login", new Vector2(-170f, -330f), new Vector2(300f, 120f),
             UIPalette.Win, UIPalette.WinDark);
         var close = DeveloperWidgets.Button(card.Transform, "CloseButton", "Close", new Vector2(170f, -330f), new Vector2(300f, 120f),

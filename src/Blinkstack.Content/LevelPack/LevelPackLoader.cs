@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Blinkstack.Engine.Platform;
 
 namespace Blinkstack.Content.LevelPack;
 
@@ -13,6 +14,9 @@ namespace Blinkstack.Content.LevelPack;
 public sealed class LevelPackLoader
 {
     private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>No pack file comes near this; a larger one is refused before it is read.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly List<ILevelPackReader> readers = new();
 
@@ -101,7 +105,7 @@ public sealed class LevelPackLoader
     {
         try
         {
-            return File.ReadAllText(path);
+            return OutsideFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

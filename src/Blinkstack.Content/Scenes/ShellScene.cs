@@ -26,6 +26,7 @@ public static class ShellScene
         AddGameFlow();
         AddInterface();
         AddFaders();
+        SaveProblemNoticePrefab.Add();
         ServicesGroup.Add();
         DeveloperToolsGroup.Add();
     }

@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private readonly IClock clock;
     private readonly IPointerSource pointer;
     private int appliedFrameRate = int.MinValue;
+    private volatile bool quitRequested;
 
     public DesktopHost(World world, DesktopSession session, IClock? clock = null, IPointerSource? pointer = null)
     {
@@ -41,26 +42,49 @@ public sealed class DesktopHost
     /// <summary>True once the game asked to quit or the player closed the window.</summary>
     public bool Ended => World.Application.QuitRequested;
 
+    /// <summary>Exit code of a run whose screenshot could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 7;
+
     /// <summary>Runs until the game ends or, with <paramref name="frames"/>, for that many frames; then quits the
-    /// game and, with <paramref name="screenshotPath"/>, writes the last frame as a PNG. Returns the exit code.</summary>
+    /// game, so pending saves are written whatever ended the run (an exception included), and, with
+    /// <paramref name="screenshotPath"/>, writes the last frame as a PNG. Returns the exit code.</summary>
     public int Run(int? frames = null, string? screenshotPath = null)
     {
-        // The time spent building the scenes before the loop is no frame's time.
-        clock.NextFrameDelta();
-        for (int i = 0; !Ended && (frames is null || i < frames); i++) RunFrame();
-        if (screenshotPath is not null)
+        try
         {
-            FrameCapture.SavePng(session.Renderer.Frame, screenshotPath);
-            World.Log.Info($"Screenshot written to {Path.GetFullPath(screenshotPath)}");
+            // The time spent building the scenes before the loop is no frame's time.
+            clock.NextFrameDelta();
+            for (int i = 0; !Ended && (frames is null || i < frames); i++) RunFrame();
         }
-        World.Application.Quit();
-        return 0;
+        finally
+        {
+            World.Application.Quit();
+        }
+        return screenshotPath is null || TryWriteScreenshot(screenshotPath) ? 0 : ScreenshotFailedExitCode;
     }
+
+    private bool TryWriteScreenshot(string path)
+    {
+        try
+        {
+            FrameCapture.SavePng(session.Renderer.Frame, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            World.Log.Error($"The screenshot could not be written to '{path}' ({e.Message}); pick a file in a folder you may write to.");
+            return false;
+        }
+        World.Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+        return true;
+    }
+
+    /// <summary>Ends the run at the start of the next frame, through the game's quit; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>One frame: input, the world's tick, sound, drawing and showing.</summary>
     public void RunFrame()
     {
-        if (session.Window.CloseRequested || WindowKeyboard.QuitPressed())
+        if (quitRequested || session.Window.CloseRequested || WindowKeyboard.QuitPressed())
         {
             World.Application.Quit();
             return;

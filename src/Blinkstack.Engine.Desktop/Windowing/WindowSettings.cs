@@ -17,9 +17,21 @@ public sealed record WindowSettings
 
     public int MinimumHeight { get; init; } = 480;
 
+    /// <summary>No side may pass this: larger windows fail in the display server or exhaust the GL texture size.</summary>
+    public const int MaximumSide = 7680;
+
     public bool FullScreen { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>What is wrong with a window of <paramref name="width"/> x <paramref name="height"/> under the default
+    /// limits, or null when it can open.</summary>
+    public static string? SizeProblem(int width, int height)
+    {
+        var limits = new WindowSettings();
+        if (width >= limits.MinimumWidth && height >= limits.MinimumHeight && width <= MaximumSide && height <= MaximumSide) return null;
+        return $"the window takes from {limits.MinimumWidth}x{limits.MinimumHeight} to {MaximumSide}x{MaximumSide}";
+    }
 
     /// <summary>Parses "WxH" such as "540x960".</summary>
     public static bool TryParseSize(string? text, out int width, out int height)

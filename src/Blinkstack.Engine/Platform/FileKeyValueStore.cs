@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Blinkstack.Engine.Core;
 
@@ -6,40 +5,49 @@ namespace Blinkstack.Engine.Platform;
 
 /// <summary>
 /// The key-value store kept in one JSON file of the data folder: text values as JSON strings, integers as JSON
-/// numbers. <see cref="Save"/> replaces the file atomically, so a crash never leaves half a store behind.
+/// numbers. <see cref="Save"/> replaces the file atomically, so a crash never leaves half a store behind; a write
+/// that fails stays pending, so the next save tries again.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Copies of unreadable store files kept beside it; when all are taken, the newest one is replaced.</summary>
+    public const int MaxKeptAside = 3;
+
+    /// <summary>A store file larger than this is not read into memory; it is kept aside as unreadable.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     private readonly Log log;
+    private string? saveFailure;
 
     public FileKeyValueStore(string path, Log log)
     {
         Path = path;
         this.log = log;
-        if (File.Exists(path)) Load();
+        if (File.Exists(path) || Directory.Exists(path)) Load();
     }
 
     public string Path { get; }
 
-    /// <summary>The store of a data folder, created with the folder when missing.</summary>
+    public override string? SaveFailure => saveFailure;
+
+    /// <summary>The store of a data folder, created with the folder when missing. A folder that cannot be made or
+    /// written, or a store file that cannot be read, is a <see cref="StorageFaultException"/>.</summary>
     public static FileKeyValueStore InFolder(string dataFolder, Log log)
     {
-        Directory.CreateDirectory(dataFolder);
+        DataFolders.Prepare(dataFolder);
         return new FileKeyValueStore(System.IO.Path.Combine(dataFolder, FileName), log);
     }
 
     /// <summary>Writes a temporary file, flushes it to the disk and renames it over the store file. A failed write
-    /// is logged and leaves the previous file as it was; the values stay in memory for the next save.</summary>
+    /// is logged once, leaves the previous file as it was and keeps the changes pending for the next save.</summary>
     public override void Save()
     {
-        base.Save();
         string temporary = Path + ".tmp";
         try
         {
-            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (directory is not null) Directory.CreateDirectory(directory);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Encode());
@@ -49,10 +57,27 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The store could not be written to '{Path}': {e.Message}");
             TryDelete(temporary);
+            string reason = Reason(e);
+            if (saveFailure != reason) log.Error($"The store could not be written to '{Path}' ({e.Message}); the changes are kept and written again at the next save.");
+            saveFailure = reason;
+            return;
         }
+        if (saveFailure is not null) log.Info($"The store was written to '{Path}' again.");
+        saveFailure = null;
+        base.Save();
     }
+
+    // ENOSPC on Linux and macOS, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    private static readonly int[] DiskFullCodes = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
+    /// <summary>What a player can make of a failed write.</summary>
+    private string Reason(Exception e) => e switch
+    {
+        IOException when DiskFullCodes.Contains(e.HResult) || e.Message.Contains("No space left", StringComparison.Ordinal) => "the disk is full.",
+        UnauthorizedAccessException => $"the folder {System.IO.Path.GetDirectoryName(Path)} may not be written.",
+        _ => $"{e.Message}.",
+    };
 
     private byte[] Encode()
     {
@@ -69,46 +94,41 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void Load()
     {
+        StoreFileContent content;
         try
         {
-            Decode(File.ReadAllBytes(Path));
+            content = StoreFileContent.Read(OutsideFile.ReadAllBytes(Path, MaxFileBytes));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Strings.Clear();
-            Ints.Clear();
-            string aside = KeepAside();
-            log.Warning($"The store file '{Path}' could not be read ({e.Message}); it was kept as '{aside}' and the game starts with an empty store.");
+            throw new StorageFaultException(StorageFault.StoreFile,
+                $"The store file '{Path}' cannot be read: {e.Message}. Make it a readable file, move it away, or start with another --data-dir.", e);
         }
+        foreach (var (key, value) in content.Strings) Strings[key] = value;
+        foreach (var (key, value) in content.Ints) Ints[key] = value;
+        if (content.Problems.Count == 0) return;
+        string aside = KeepAside();
+        // Written back at the next save without the unreadable parts, so they are set aside once, not on every start.
+        MarkChanged();
+        log.Warning($"The store file '{Path}' could not be read in full ({string.Join("; ", content.Problems)}); " +
+            $"it was kept as '{aside}' and the game goes on with the {content.EntryCount} entries that could be read.");
     }
 
-    private void Decode(byte[] bytes)
-    {
-        using var document = JsonDocument.Parse(bytes);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"the file holds a JSON {document.RootElement.ValueKind}, not an object");
-        foreach (var entry in document.RootElement.EnumerateObject())
-        {
-            switch (entry.Value.ValueKind)
-            {
-                case JsonValueKind.String:
-                    SetString(entry.Name, entry.Value.GetString()!);
-                    break;
-                case JsonValueKind.Number when entry.Value.TryGetInt32(out int number):
-                    SetInt(entry.Name, number);
-                    break;
-                default:
-                    throw new FormatException($"the entry '{entry.Name}' is neither text nor a whole number");
-            }
-        }
-    }
-
-    /// <summary>Moves the unreadable file to the first free name of the form "prefs.json.unreadable[.N]".</summary>
+    /// <summary>Moves the unreadable file to the first free name of the form "prefs.json.unreadable[.N]"; when
+    /// <see cref="MaxKeptAside"/> are taken, over the newest of them.</summary>
     private string KeepAside()
     {
         string aside = Path + ".unreadable";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{Path}.unreadable.{n}";
-        File.Move(Path, aside);
+        for (int n = 1; File.Exists(aside) && n < MaxKeptAside; n++) aside = $"{Path}.unreadable.{n}";
+        try
+        {
+            File.Move(Path, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageFaultException(StorageFault.StoreFile,
+                $"The store file '{Path}' is damaged and cannot be kept aside as '{aside}' ({e.Message}). Make the folder writable, or move the file away yourself.", e);
+        }
         return aside;
     }
 

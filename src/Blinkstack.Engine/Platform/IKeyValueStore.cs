@@ -20,6 +20,9 @@ public interface IKeyValueStore
     /// <summary>True when a change has not reached the medium yet.</summary>
     bool HasUnsavedChanges { get; }
 
+    /// <summary>Why the last write to the medium failed, or null when it succeeded; the changes then stay pending.</summary>
+    string? SaveFailure => null;
+
     /// <summary>Writes pending changes to their medium.</summary>
     void Save();
 }

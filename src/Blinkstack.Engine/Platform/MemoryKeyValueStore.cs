@@ -11,6 +11,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasUnsavedChanges { get; private set; }
 
+    public virtual string? SaveFailure => null;
+
     public bool HasKey(string key) => Strings.ContainsKey(key) || Ints.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") => Strings.TryGetValue(key, out var v) ? v : defaultValue;
@@ -43,9 +45,12 @@ public class MemoryKeyValueStore : IKeyValueStore
         HasUnsavedChanges = true;
     }
 
+    /// <summary>Marks the values as saved; a store with a medium calls it once they have reached it.</summary>
     public virtual void Save()
     {
         SaveCount++;
         HasUnsavedChanges = false;
     }
+
+    protected void MarkChanged() => HasUnsavedChanges = true;
 }

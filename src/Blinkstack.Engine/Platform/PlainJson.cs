@@ -35,4 +35,21 @@ public static class PlainJson
         }
         return result ?? throw new FormatException($"Not a valid {typeof(T).Name}: the text holds null.");
     }
+
+    /// <summary>Reads a record and keeps every member that fits: members that do not keep their constructor values,
+    /// each named in <paramref name="problems"/>. A text that is not a JSON object at all is a <see cref="FormatException"/>.</summary>
+    public static T DeserializeKeepingReadable<T>(string text, List<string> problems) where T : class, new()
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new FormatException($"Not a valid {typeof(T).Name}: the text holds a JSON {document.RootElement.ValueKind}, not an object.");
+            return (T)PlainRecordSalvage.Read(document.RootElement, new T(), Options, typeof(T).Name, problems);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"Not a valid {typeof(T).Name}: {e.Message}", e);
+        }
+    }
 }

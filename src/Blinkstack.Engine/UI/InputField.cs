@@ -21,6 +21,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Shown while the text is empty; optional.</summary>
     public Graphic? Placeholder { get; set; }
 
+    /// <summary>Shown once for each typed character instead of the text (codes, passwords); null shows the text.</summary>
+    public char? MaskCharacter { get; set; }
+
     /// <summary>The most characters the field takes; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
@@ -107,7 +110,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void RefreshDisplay()
     {
-        if (TextComponent is not null) TextComponent.Value = text;
+        if (TextComponent is not null) TextComponent.Value = MaskCharacter is { } mask ? new string(mask, text.Length) : text;
         if (Placeholder is not null) Placeholder.Enabled = text.Length == 0;
     }
 }

@@ -17,6 +17,10 @@ public static class AnalyticsHelper
     public const string LevelAttemptKey = "AH_GA_Level_AttemptNum";
     public const string LevelNameFormat = "Level_{0}";
 
+    /// <summary>The saved level that was won when the level index last advanced; the saved level only moves on at
+    /// "next level", so finding them equal at start means that move never reached the disk.</summary>
+    public const string WonLevelKey = "AH_GA_Level_WonAt";
+
     private static AnalyticsSession Session => World.Current.GetOrAddService(static _ => new AnalyticsSession());
 
     private static OutsideServices Services => OutsideServices.Of(World.Current);
@@ -31,6 +35,24 @@ public static class AnalyticsHelper
         SocialSdkStarter.Initialize();
         PlaytimeAnalytics.Initialize();
         LogMessage("Init");
+    }
+
+    /// <summary>Keeps the saved level next to the index that the coming completion report advances, in the same
+    /// write, so that <see cref="ForgetWinNotSaved"/> can tell a win whose next level was never saved.</summary>
+    public static void RememberWonLevel(int savedLevel)
+    {
+        if (Session.levelWasStarted) World.Current.Store.SetInt(WonLevelKey, savedLevel);
+    }
+
+    /// <summary>At start: when the game was stopped between a win and the saving of the next level, the player plays
+    /// the won level again, so the index steps back to it instead of running ahead of the real level for good.</summary>
+    public static void ForgetWinNotSaved(int savedLevel)
+    {
+        var store = World.Current.Store;
+        if (!store.HasKey(WonLevelKey)) return;
+        if (store.GetInt(WonLevelKey) == savedLevel && GetCurrentLevelIndex() > 1) store.SetInt(LevelKey, GetCurrentLevelIndex() - 1);
+        store.DeleteKey(WonLevelKey);
+        store.Save();
     }
 
     public static void StartLevel()

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Blinkstack.Engine.Core;
@@ -5,44 +6,75 @@ using Blinkstack.Engine.Core;
 namespace Velmo.Analytics;
 
 /// <summary>
-/// Appends every report as one JSON line to <see cref="FileName"/> in the data folder and writes the same line to
-/// the log, so each report can be inspected. Without a data folder only the log gets it; a file that cannot be
-/// written is reported once and the log keeps every report.
+/// Keeps every report as one JSON line in <see cref="FileName"/> in the data folder and writes the same line to the
+/// log at once, so each report can be inspected. Lines reach the file in batches, every <see cref="FlushInterval"/>
+/// real seconds and when the game quits, so a frame never waits on the disk; at <see cref="MaxFileBytes"/> the file
+/// becomes "<see cref="FileName"/>.1" (replacing the older one), so reports never fill the disk the saves need.
+/// Without a data folder only the log gets them; a file that cannot be written is reported once and the log keeps
+/// every report.
 /// </summary>
-public sealed class JsonLinesReportSink : IServiceReportSink
+public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
 {
     public const string FileName = "service-reports.jsonl";
+    public const double FlushInterval = 5.0;
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions LineOptions =
         new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World world;
     private readonly string? path;
-    private bool fileFailed;
+    private readonly StringBuilder pending = new();
+    private double lastFlush;
+    private bool failureReported;
 
     public JsonLinesReportSink(World world)
     {
         this.world = world;
-        if (!string.IsNullOrEmpty(world.DataFolder)) path = Path.Combine(world.DataFolder, FileName);
+        if (string.IsNullOrEmpty(world.DataFolder)) return;
+        path = Path.Combine(world.DataFolder, FileName);
+        world.AddSystem(this);
+        world.Application.Quitting += Flush;
     }
 
     /// <summary>The file the reports go to, or null when they only go to the log.</summary>
     public string? FilePath => path;
 
+    public FramePhase Phase => FramePhase.Late;
+
     public void Write(ServiceReport report)
     {
         string line = ToJsonLine(report, world.Time.FrameCount, world.Time.UnscaledTimeAsDouble);
         world.Log.Info($"Report {line}");
-        if (path is null || fileFailed) return;
+        // Lines that pile up while the file cannot be written are in the log already.
+        if (path is not null && pending.Length < MaxFileBytes) pending.Append(line).Append('\n');
+    }
+
+    public void Tick(World world)
+    {
+        if (pending.Length == 0 || world.Time.UnscaledTimeAsDouble - lastFlush < FlushInterval) return;
+        Flush();
+    }
+
+    /// <summary>Appends the lines written since the last flush to the file, rotating it when it would pass the cap.</summary>
+    public void Flush()
+    {
+        lastFlush = world.Time.UnscaledTimeAsDouble;
+        if (path is null || pending.Length == 0) return;
+        byte[] bytes = Encoding.UTF8.GetBytes(pending.ToString());
+        pending.Clear();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n");
+            var file = new FileInfo(path);
+            if (file.Exists && file.Length + bytes.Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
-            world.Log.Warning($"Service reports cannot be written to {path} ({e.Message}); from now on they go to the log only.");
+            if (failureReported) return;
+            failureReported = true;
+            world.Log.Warning($"Service reports cannot be written to {path} ({e.Message}); the log keeps every report.");
         }
     }
 

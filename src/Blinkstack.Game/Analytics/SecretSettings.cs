@@ -15,6 +15,9 @@ public sealed class SecretSettings
     public const string DeveloperAccessCodeVariable = "BLINKSTACK_DEVELOPER_ACCESS_CODE";
     public const int AccessCodeLength = 4;
 
+    /// <summary>A settings file holds a few short texts; anything larger is not one.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public SecretSettings(string adMediationSdkKey, string? developerAccessCode)
     {
         AdMediationSdkKey = adMediationSdkKey;
@@ -34,8 +37,9 @@ public sealed class SecretSettings
     public static SecretSettings Load(string dataFolder, Func<string, string?> environment, Log log)
     {
         var file = ReadFile(dataFolder, log);
-        string sdkKey = environment(AdMediationSdkKeyVariable) ?? file.AdMediationSdkKey;
-        string? code = environment(DeveloperAccessCodeVariable) is { } fromEnvironment
+        // An empty variable is an unset one: exported blank, it must not hide the file's value.
+        string sdkKey = environment(AdMediationSdkKeyVariable) is { Length: > 0 } key ? key : file.AdMediationSdkKey;
+        string? code = environment(DeveloperAccessCodeVariable) is { Length: > 0 } fromEnvironment
             ? CheckedCode(fromEnvironment, $"The environment variable {DeveloperAccessCodeVariable}", log)
             : CheckedCode(file.DeveloperAccessCode, $"{nameof(SecretSettingsFile.DeveloperAccessCode)} in {FileName}", log);
         return new SecretSettings(sdkKey, code);
@@ -49,10 +53,10 @@ public sealed class SecretSettings
     {
         if (string.IsNullOrEmpty(dataFolder)) return new SecretSettingsFile();
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new SecretSettingsFile();
+        if (!File.Exists(path) && !Directory.Exists(path)) return new SecretSettingsFile();
         try
         {
-            return PlainJson.Deserialize<SecretSettingsFile>(File.ReadAllText(path));
+            return PlainJson.Deserialize<SecretSettingsFile>(OutsideFile.ReadAllText(path, MaxFileBytes));
         }
         catch (FormatException)
         {

@@ -11,7 +11,7 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
     public const string DataKey = "Data";
 
     /// <summary>Where a "Data" text that could not be read is kept, so that the next write does not destroy it.</summary>
-    public const string UnreadableDataKey = "Data_Unreadable";
+    public const string UnreadableDataKey = UnreadableTexts.FirstKey;
 
     public float saveDelay;
 
@@ -50,24 +50,22 @@ public class SaveLoadSystem : SceneSingleton<SaveLoadSystem>
             Data = new SaveLoadData();
             return;
         }
+        var problems = new List<string>();
         try
         {
-            Data = PlainJson.Deserialize<SaveLoadData>(text);
+            Data = PlainJson.DeserializeKeepingReadable<SaveLoadData>(text, problems);
         }
         catch (FormatException e)
         {
-            string key = FreeUnreadableKey();
-            World.Store.SetString(key, text);
-            World.Log.Warning($"The saved game could not be read ({e.Message}); it was kept under \"{key}\" and the game starts from the defaults.");
+            problems.Add(e.Message);
             Data = new SaveLoadData();
         }
-    }
-
-    private string FreeUnreadableKey()
-    {
-        string key = UnreadableDataKey;
-        for (int n = 2; World.Store.HasKey(key); n++) key = $"{UnreadableDataKey}_{n}";
-        return key;
+        if (problems.Count == 0) return;
+        string key = UnreadableTexts.Keep(World.Store, text);
+        // What could be read replaces the text at once, so the next start reads it cleanly and keeps nothing aside again.
+        World.Store.SetString(DataKey, PlainJson.Serialize(Data));
+        World.Log.Warning($"The saved game could not be read in full ({string.Join("; ", problems)}); it was kept under \"{key}\" " +
+            "and the game goes on with what could be read, the rest from the defaults.");
     }
 
     private void Write()

@@ -43,6 +43,7 @@ public class GameController : SceneSingleton<GameController>
         if (playerWin)
         {
             Taptic.Success();
+            AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
             AnalyticsHelper.CompleteLevel();
         }
         else
@@ -75,6 +76,7 @@ public class GameController : SceneSingleton<GameController>
         var levels = LevelsController.Instance;
         if (levels is not null) levels.OnLevelLoaded += LevelLoaded;
         World.Application.TargetFrameRate = TargetFrameRate;
+        AnalyticsHelper.ForgetWinNotSaved(SLS.Data.Game.Level.Value);
         AnalyticsHelper.Init();
         // One frame later, so that every other component has started and subscribed.
         RoutineTemplate.DoAfterNextFrameRoutine(this, () =>

@@ -28,4 +28,36 @@ public sealed class DataFoldersTests
     {
         Assert.Equal(Path.GetFullPath("saves"), DataFolders.Resolve("saves", _ => null, windows: false, "/home/p"));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void An_empty_data_dir_is_refused_rather_than_read_as_the_default(string given)
+    {
+        var fault = Assert.Throws<StorageFaultException>(() => DataFolders.Resolve(given, _ => "/xdg", windows: false, "/home/p"));
+        Assert.Equal(StorageFault.DataFolder, fault.Fault);
+    }
+
+    [Fact]
+    public void A_folder_that_is_a_file_or_lies_under_one_is_refused_with_its_path()
+    {
+        string root = Directory.CreateTempSubdirectory("blinkstack-folders-").FullName;
+        try
+        {
+            string file = Path.Combine(root, "plain-file");
+            File.WriteAllText(file, "");
+            foreach (string folder in new[] { file, Path.Combine(file, "inside") })
+            {
+                var fault = Assert.Throws<StorageFaultException>(() => DataFolders.Prepare(folder));
+                Assert.Equal(StorageFault.DataFolder, fault.Fault);
+                Assert.Contains(folder, fault.Message, StringComparison.Ordinal);
+            }
+            DataFolders.Prepare(Path.Combine(root, "new", "nested"));
+            Assert.Empty(Directory.GetFiles(Path.Combine(root, "new", "nested")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -26,6 +26,7 @@ public sealed class JsonLinesReportSinkTests
 
         sink.Write(Progression);
         sink.Write(new ServiceReport("publisher", "customEvent", [new("eventName", "Win_UsedMovesAtLevel_1_2"), new("destinations", new[] { "a", "b" })]));
+        sink.Flush();
 
         var lines = File.ReadAllLines(Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName));
         Assert.Equal(2, lines.Length);
@@ -63,7 +64,9 @@ public sealed class JsonLinesReportSinkTests
         var sink = new JsonLinesReportSink(host.World);
 
         sink.Write(Progression);
+        sink.Flush();
         sink.Write(Progression);
+        sink.Flush();
 
         var warning = Assert.Single(host.World.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(JsonLinesReportSink.FileName, warning.Message, StringComparison.Ordinal);
@@ -77,8 +80,53 @@ public sealed class JsonLinesReportSinkTests
         host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
 
         OutsideServices.Of(host.World).Analytics.NewDesignEvent("Playtime:1");
+        host.World.Application.Quit();
 
         var line = JsonNode.Parse(File.ReadAllText(Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName)))!;
         Assert.Equal(("design", "Playtime:1"), ((string)line["event"]!, (string)line["eventName"]!));
+    }
+
+    [Fact]
+    public void Reports_reach_the_file_in_batches_every_few_seconds_not_on_every_report()
+    {
+        var host = new HeadlessHost();
+        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        var sink = new JsonLinesReportSink(host.World);
+        string file = Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName);
+        host.Step(JsonLinesReportSink.FlushInterval + 0.1);
+
+        sink.Write(Progression);
+        sink.Write(Progression);
+        Assert.False(File.Exists(file));
+        host.StepFrame();
+
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+        sink.Write(Progression);
+        host.Step(1.0);
+        Assert.Equal(2, File.ReadAllLines(file).Length);
+        host.Step(JsonLinesReportSink.FlushInterval);
+        Assert.Equal(3, File.ReadAllLines(file).Length);
+    }
+
+    [Fact]
+    public void The_file_is_rotated_at_its_cap_so_reports_never_take_more_than_two_files()
+    {
+        var host = new HeadlessHost();
+        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        var sink = new JsonLinesReportSink(host.World);
+        string file = Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName);
+        var big = new ServiceReport("analytics", "design", [new("eventName", new string('x', 10_000))]);
+
+        for (int i = 0; i < 400; i++)
+        {
+            sink.Write(big);
+            if (i % 10 == 9) sink.Flush();
+        }
+        sink.Flush();
+
+        Assert.Equal([JsonLinesReportSink.FileName, JsonLinesReportSink.FileName + ".1"],
+            Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.All([file, file + ".1"], f => Assert.InRange(new FileInfo(f).Length, 1, JsonLinesReportSink.MaxFileBytes));
+        Assert.All(File.ReadAllLines(file), line => Assert.StartsWith("{\"frame\"", line, StringComparison.Ordinal));
     }
 }

@@ -30,6 +30,7 @@ public sealed class SecretSettingsTests
         { "12a4", null, null, "DeveloperAccessCode in settings.json" },
         { "4821", "١٢٣٤", null, SecretSettings.DeveloperAccessCodeVariable },
         { "", "", null, null },
+        { "4821", "", "4821", null },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using Blinkstack.Engine.Core;
+using Velmo.DeveloperUtilities;
 
 namespace Blinkstack.Game.Tests.DeveloperTools;
 
@@ -55,7 +56,7 @@ public sealed class DeveloperPanelTests
 
         Assert.Equal(!granted, run.AccessShown);
         Assert.All(run.ToolCanvases, enabled => Assert.Equal(granted, enabled));
-        Assert.Equal(typed, run.Access.passwordInputField!.Text);
+        Assert.Equal("", run.Access.passwordInputField!.Text);
         Assert.All(run.Panel.developerTools, t => Assert.False(t.isOpened));
         Assert.DoesNotContain(run.World.Log.Entries.Skip(logged), e => e.Level != LogLevel.Info);
         if (typed.Length > 0) Assert.DoesNotContain(run.World.Log.Entries, e => e.Message.Contains(typed, StringComparison.Ordinal));
@@ -97,5 +98,47 @@ public sealed class DeveloperPanelTests
         run.Tap(enabler.toggleConsole!);
         Assert.True(console.IsShown);
         Assert.False(enabler.isOpened);
+    }
+
+    [Fact]
+    public void The_field_shows_no_digits_of_the_code_being_typed()
+    {
+        var run = DeveloperPanelRun.Start();
+        run.Settings.TogglePanel();
+        run.HoldTrigger(5.1);
+        run.Settings.TogglePanel();
+
+        run.TypeInto(run.Access.passwordInputField!, "48");
+
+        Assert.Equal("48", run.Access.passwordInputField!.Text);
+        Assert.Equal("**", run.Access.passwordInputField.TextComponent!.Value);
+    }
+
+    [Fact]
+    public void After_a_few_wrong_codes_even_the_right_one_waits_out_a_lock_that_grows_with_each_wrong_try()
+    {
+        var run = DeveloperPanelRun.Start();
+        void Try(string code)
+        {
+            run.TypeInto(run.Access.passwordInputField!, code);
+            run.Tap(run.Access.loginButton!.Transform);
+        }
+        run.Settings.TogglePanel();
+        run.HoldTrigger(5.1);
+        run.Settings.TogglePanel();
+        for (int i = 0; i <= AccessAttempts.FreeTries; i++) Try("0000");
+
+        Try(DeveloperPanelRun.AccessCode);
+        Assert.True(run.AccessShown);
+        run.Game.StepSeconds(AccessAttempts.FirstLockSeconds + 1);
+        Try("0000");
+        run.Game.StepSeconds(AccessAttempts.FirstLockSeconds + 1);
+        Try(DeveloperPanelRun.AccessCode);
+        Assert.True(run.AccessShown);
+
+        run.Game.StepSeconds(AccessAttempts.FirstLockSeconds);
+        Try(DeveloperPanelRun.AccessCode);
+        Assert.False(run.AccessShown);
+        Assert.All(run.ToolCanvases, Assert.True);
     }
 }

@@ -193,4 +193,46 @@ public sealed class SaveLoadSystemTests
         Assert.Equal("first", shell.Store.GetString(SaveLoadSystem.UnreadableDataKey));
         Assert.Equal("second", shell.Store.GetString(SaveLoadSystem.UnreadableDataKey + "_2"));
     }
+
+    [Fact]
+    public void A_record_with_one_bad_member_keeps_every_member_that_could_be_read()
+    {
+        const string stored = """{"Game":{"Level":{"value":7},"Coins":{"value":"lots"}},"Settings":{"SoundEnabled":{"value":false}}}""";
+        var shell = Create(stored);
+
+        Assert.Equal((7, 0), (SLS.Data.Game.Level.Value, SLS.Data.Game.Coins.Value));
+        Assert.False(SLS.Data.Settings.SoundEnabled.Value);
+        Assert.True(SLS.Data.Settings.VibrationEnabled.Value);
+        Assert.Equal(stored, shell.Store.GetString(SaveLoadSystem.UnreadableDataKey));
+        Assert.True(shell.World.Log.Contains(LogLevel.Warning, "SaveLoadData.Game.Coins"));
+    }
+
+    [Fact]
+    public void An_unreadable_text_is_kept_aside_once_not_again_on_every_start()
+    {
+        var shell = Create("""{"Game":{"Level":{"value":4},"Coins":{"value":[1]}}}""");
+        int warnings = shell.World.Log.Entries.Count(e => e.Level == LogLevel.Warning);
+
+        shell.World.Scenes.LoadScene(0);
+        shell.StepFrames(1);
+
+        Assert.Equal(4, SLS.Data.Game.Level.Value);
+        Assert.False(shell.Store.HasKey(SaveLoadSystem.UnreadableDataKey + "_2"));
+        Assert.Equal(warnings, shell.World.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Texts_kept_aside_are_bounded_in_number_and_length()
+    {
+        var shell = TestShell.Create(storedData: "broken 0", fadeStandIn: false);
+        for (int i = 1; i < UnreadableTexts.MaxKept + 3; i++)
+        {
+            shell.Store.SetString(SaveLoadSystem.DataKey, i == 1 ? new string('x', UnreadableTexts.MaxKeptLength + 10) : $"broken {i}");
+            shell.World.Scenes.LoadScene(0);
+        }
+
+        Assert.Equal("broken 0", shell.Store.GetString(SaveLoadSystem.UnreadableDataKey));
+        Assert.Equal(UnreadableTexts.MaxKeptLength, shell.Store.GetString(SaveLoadSystem.UnreadableDataKey + "_2").Length);
+        Assert.False(shell.Store.HasKey($"{SaveLoadSystem.UnreadableDataKey}_{UnreadableTexts.MaxKept + 1}"));
+    }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.UI;
+using Velmo.UI;
+
+namespace Blinkstack.Content.UI;
+
+/// <summary>The notice that progress cannot be saved: a red pill near the top, over every screen and cover.</summary>
+public static class SaveProblemNoticePrefab
+{
+    /// <summary>Above the faders and the developer tools, so no cover hides it.</summary>
+    public const int SortOrder = 130;
+
+    public static SaveProblemNotice Add()
+    {
+        var node = UIElements.Node("SaveProblemNotice", null);
+        UIElements.ScreenCanvas(node, SortOrder);
+        var content = UIElements.Node("Content", node.Transform);
+        content.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(1000f, 120f));
+        UIElements.Panel(content, UIPalette.LoseDark, 60).RaycastTarget = false;
+        var textNode = UIElements.Node("Text", content.Transform);
+        textNode.Stretch(24f);
+        var text = UIElements.Label(textNode, SaveProblemNotice.Heading, 40f, UIPalette.White);
+        text.Wrap = true;
+        text.AutoSize = true;
+        text.FontSizeMin = 24f;
+        text.FontSizeMax = 40f;
+        return node.AddComponent<SaveProblemNotice>(n =>
+        {
+            n.content = content;
+            n.messageText = text;
+        });
+    }
+}
