@@ -1,6 +1,4 @@
 using System.Numerics;
-using Blinkstack.Engine.Core;
-using Blinkstack.Engine.UI;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;

@@ -50,7 +50,8 @@ internal static class TestDisplay
         process.BeginOutputReadLine();
         string display = $":{number}";
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < StartTimeout && !process.HasExited)
+        // Waiting on the server's exit doubles as the pause between two looks at its socket.
+        while (clock.Elapsed < StartTimeout && !process.WaitForExit(50))
         {
             if (DisplayCheck.WhyNoDisplay(display, null) is null)
             {
@@ -59,7 +60,6 @@ internal static class TestDisplay
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 return true;
             }
-            Thread.Sleep(50);
         }
         Stop(process);
         process.Dispose();
