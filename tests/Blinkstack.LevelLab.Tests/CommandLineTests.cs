@@ -7,6 +7,8 @@ public sealed class CommandLineTests
     [InlineData("simulate --seeds many", "--seeds takes a whole number from 1 up, not 'many'.")]
     [InlineData("simulate --levels 7-3", "--levels range '7-3' runs backwards; write the lower level first.")]
     [InlineData("simulate --levels x", "--levels takes a level or a range such as 1-10, not 'x'.")]
+    [InlineData("simulate --model expert", "--model takes one of greedy, casual, random, not 'expert'.")]
+    [InlineData("check --seeds -3", "--seeds takes a whole number from 1 up, not '-3'.")]
     [InlineData("validate --seeds 2", "Unrecognized command or argument '--seeds'.")]
     [InlineData("play", "Unrecognized command or argument 'play'.")]
     [InlineData("", "Required command was not provided.")]
@@ -20,12 +22,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_both_commands()
+    public void Help_lists_the_commands()
     {
         var run = LabRun.Of("--help");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("validate", run.Output);
         Assert.Contains("simulate", run.Output);
+        Assert.Contains("check", run.Output);
     }
 }

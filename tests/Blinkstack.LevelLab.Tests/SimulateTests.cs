@@ -3,16 +3,28 @@ namespace Blinkstack.LevelLab.Tests;
 public sealed class SimulateTests
 {
     [Fact]
-    public void The_first_level_is_played_and_reported_as_one_row()
+    public void The_first_level_is_played_by_each_model_and_reported_as_one_row_each()
     {
-        var run = LabRun.Of("simulate", "--levels", "1", "--seeds", "2");
+        var run = LabRun.Of("simulate", "--levels", "1", "--seeds", "20");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(2, run.OutputLines.Count);
-        Assert.StartsWith("level", run.OutputLines[0].TrimStart());
-        string[] cells = run.OutputLines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(["1", "3x3x3", "10", "10", "2/2"], cells[..5]);
-        Assert.InRange(double.Parse(cells[5], System.Globalization.CultureInfo.InvariantCulture), 0.0, 9.0);
+        var rows = Rows(run);
+        Assert.Equal(["greedy", "casual", "random"], rows.Select(r => r[1]));
+        Assert.All(rows, r => Assert.Equal(["1", r[1], "20"], r[..3]));
+        // Greedy clears level 1 (ten blocks of one kind) in three merges of its ten moves.
+        Assert.Equal(["1.000", "0/0/0/20", "7/7/7"], [rows[0][3], rows[0][5], rows[0][6]]);
+    }
+
+    [Fact]
+    public void The_given_pack_is_played_instead_of_the_shipped_one()
+    {
+        var pack = TempPack.OfShipped().Replace("level-01.level.json", "\"Moves\": 10", "\"Moves\": 40");
+
+        var run = LabRun.Of("simulate", "--pack", pack.Folder, "--levels", "1", "--seeds", "5", "--model", "greedy");
+
+        Assert.Equal(0, run.ExitCode);
+        var row = Assert.Single(Rows(run));
+        Assert.Equal("37/37/37", row[6]);
     }
 
     [Fact]
@@ -24,4 +36,10 @@ public sealed class SimulateTests
         Assert.EndsWith("the pack has problems; fix them before simulating (see validate)", run.OutputLines[^1]);
         Assert.DoesNotContain(run.OutputLines, line => line.TrimStart().StartsWith("level", StringComparison.Ordinal));
     }
+
+    /// <summary>The table's data rows, split into cells.</summary>
+    private static List<string[]> Rows(LabRun run) =>
+        run.OutputLines.Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(cells => cells.Length > 5 && char.IsDigit(cells[0][0]) || cells is ["loop", ..])
+            .ToList();
 }

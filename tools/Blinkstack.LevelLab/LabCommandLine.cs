@@ -1,15 +1,14 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Blinkstack.Content.LevelPack;
+using Blinkstack.LevelLab.Players;
 
 namespace Blinkstack.LevelLab;
 
-/// <summary>The validate and simulate commands; a command line that does not parse is refused with exit code 2.</summary>
+/// <summary>The validate, simulate and check commands; a command line that does not parse is refused with exit code 2.</summary>
 public static class LabCommandLine
 {
     public const int UsageError = 2;
-
-    public const int DefaultSeeds = 4;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -28,26 +27,56 @@ public static class LabCommandLine
         var validate = new Command("validate", "Load the level pack with the game's loader and list every problem") { PackOption() };
         validate.SetAction(parse => PackValidation.Run(PackOf(parse), output));
 
-        var levels = new Option<LevelRange?>("--levels")
+        var simulateLevels = LevelsOption();
+        var simulateSeeds = SeedsOption(SimulateCommand.DefaultSeeds);
+        var models = new Option<string[]>("--model")
         {
-            Description = "The levels to play, e.g. 3 or 1-10 (default: every level of the pack)",
-            HelpName = "RANGE",
-            CustomParser = ParseLevels,
+            Description = $"The player models to play with: {string.Join(", ", PlayerModels.Names)} (repeatable; default: all)",
+            HelpName = "MODEL",
+            AllowMultipleArgumentsPerToken = true,
+            DefaultValueFactory = _ => [.. PlayerModels.Names],
         };
-        var seeds = new Option<int>("--seeds")
+        models.Validators.Add(ValidateModels);
+        var simulate = new Command("simulate", "Play each level with simulated players over many seeds and report how hard it is")
         {
-            Description = $"Runs per level, with seeds 1 to N (default: {DefaultSeeds})",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultSeeds,
-            CustomParser = ParseSeeds,
+            PackOption(), simulateLevels, simulateSeeds, models,
         };
-        var simulate = new Command("simulate", "Play each level headless with the autoplay bot and print how it went")
-        {
-            PackOption(), levels, seeds,
-        };
-        simulate.SetAction(parse => SimulateCommand.Run(PackOf(parse), parse.GetValue(levels), parse.GetValue(seeds), output));
+        simulate.SetAction(parse => SimulateCommand.Run(PackOf(parse), parse.GetValue(simulateLevels), parse.GetValue(simulateSeeds),
+            parse.GetValue(models)!, output));
 
-        return new RootCommand("Blinkstack level lab: check and play-test the level pack") { validate, simulate };
+        var checkLevels = LevelsOption();
+        var checkSeeds = SeedsOption(CheckCommand.DefaultSeeds);
+        var check = new Command("check", "Play every level that declares a target with its model; fail when a win rate is outside its band")
+        {
+            PackOption(), checkLevels, checkSeeds,
+        };
+        check.SetAction(parse => CheckCommand.Run(PackOf(parse), parse.GetValue(checkLevels), parse.GetValue(checkSeeds), output));
+
+        return new RootCommand("Blinkstack level lab: check, play-test and measure the level pack") { validate, simulate, check };
+    }
+
+    private static Option<LevelRange?> LevelsOption() => new("--levels")
+    {
+        Description = "The levels to play, e.g. 3 or 1-10; the loop level is the one after the last (default: every level of the pack)",
+        HelpName = "RANGE",
+        CustomParser = ParseLevels,
+    };
+
+    private static Option<int> SeedsOption(int fallback) => new("--seeds")
+    {
+        Description = $"Plays per level and model, with seeds 1 to N (default: {fallback})",
+        HelpName = "N",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = result => ParseSeeds(result, fallback),
+    };
+
+    private static void ValidateModels(OptionResult result)
+    {
+        foreach (var token in result.Tokens)
+        {
+            if (!PlayerModels.Names.Contains(token.Value, StringComparer.Ordinal))
+                result.AddError($"--model takes one of {string.Join(", ", PlayerModels.Names)}, not '{token.Value}'.");
+        }
     }
 
     private static Option<string> PackOption() => new("--pack")
@@ -67,12 +96,12 @@ public static class LabCommandLine
         return null;
     }
 
-    private static int ParseSeeds(ArgumentResult result)
+    private static int ParseSeeds(ArgumentResult result, int fallback)
     {
-        if (result.Tokens is not [var token]) return DefaultSeeds;
+        if (result.Tokens is not [var token]) return fallback;
         if (int.TryParse(token.Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
             return n;
         result.AddError($"--seeds takes a whole number from 1 up, not '{token.Value}'.");
-        return DefaultSeeds;
+        return fallback;
     }
 }

@@ -1,33 +1,20 @@
-using Blinkstack.Content.LevelFlow;
-using Blinkstack.Content.LevelPack;
+using Spectre.Console;
 
 namespace Blinkstack.LevelLab;
 
-/// <summary>Plays each chosen level of a valid pack for a number of seeds and prints the table of how it went.</summary>
+/// <summary>Plays each chosen level of a valid pack with each chosen model over seeds 1 to N and prints the report table.</summary>
 public static class SimulateCommand
 {
-    public static int Run(string folder, LevelRange? levels, int seeds, TextWriter output)
+    public const int DefaultSeeds = 1000;
+
+    public static int Run(string folder, LevelRange? range, int seeds, IReadOnlyList<string> models, TextWriter output)
     {
-        LevelDefinitions definitions;
-        try
-        {
-            definitions = LevelPackLoader.CreateDefault().Load(folder).Section<LevelDefinitions>();
-        }
-        catch (LevelPackException e)
-        {
-            foreach (var problem in e.Problems) output.WriteLine(problem);
-            output.WriteLine($"{folder}: the pack has problems; fix them before simulating (see validate)");
-            return 1;
-        }
-        var range = levels ?? new LevelRange(1, Math.Max(1, definitions.Levels.Count));
-        var simulation = new LevelSimulation(folder);
-        var table = new SimulationTable(output);
-        table.WriteHeader();
-        foreach (int level in range.Levels)
-        {
-            var runs = Enumerable.Range(1, seeds).Select(seed => simulation.Play(level, seed)).ToList();
-            table.WriteRow(LevelSummary.Of(runs));
-        }
+        if (PackLoading.TryLoad(folder, "simulating", output) is not { } pack) return 1;
+        var levels = LabLevel.Of(pack, range);
+        var console = LabConsole.For(output);
+        long total = (long)levels.Count * models.Count * seeds;
+        var stats = LabConsole.WithProgress(console, "plays", total, done => PlayBatch.Run(levels, models, seeds, done));
+        console.Write(ReportTable.Of(stats));
         return 0;
     }
 }

@@ -14,7 +14,8 @@ namespace Blinkstack.Content.LevelFlow;
 /// "CameraPosPresetType": "Preset_1", "Moves": 20, "BestMoves": 5, "MergeCountToRefresh": 3,
 /// "Tasks": [ { "Kind": 1, "NeedCollected": 10 } ], "BoostersTasks": [ { "BoosterType": "OneColor", "CanUseAtLevel": 2 } ] }</c>.
 /// One file holds <c>"Loop": true</c> instead of a level number: it is played for every level after the last.
-/// The style, the camera preset, <c>MergeCountToRefresh</c> and <c>BoostersTasks</c> may be left out.
+/// The style, the camera preset, <c>MergeCountToRefresh</c>, <c>BoostersTasks</c> and the difficulty
+/// <c>Target</c> (see <see cref="LevelTargetField"/>) may be left out.
 /// </summary>
 public sealed class LevelDefinitionsReader : ILevelPackReader
 {
@@ -24,11 +25,14 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
     {
         var numbered = new SortedDictionary<int, (LevelData Level, string File)>();
         var definitions = pack.Section<LevelDefinitions>();
+        var targets = pack.Section<LevelTargets>();
         string? loopFile = null;
         foreach (var file in files)
         {
             if (!TryReadPlace(file, out int? number, out string owner)) continue;
             var level = ReadLevel(file, owner, pack);
+            if (!LevelTargetField.TryRead(file, owner, out var target)) level = null;
+            else if (target is not null && level is not null) targets.Set(number, target);
             if (number is { } n)
             {
                 if (numbered.TryGetValue(n, out var first))

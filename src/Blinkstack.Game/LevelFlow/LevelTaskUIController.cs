@@ -38,7 +38,6 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
     private int totalMoves;
     private int startMoves;
     private int bestMoves;
-    private float threeStarsProgress = GameResources.ProgressData[2].progress;
 
     /// <summary>Block kind to blocks still to collect, never below zero.</summary>
     public IReadOnlyDictionary<int, int> ItemsNeedCollectData => itemsNeedCollectData;
@@ -54,7 +53,6 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
 
     protected override void Start()
     {
-        threeStarsProgress = GameResources.ProgressData[2].progress;
         EventManager.OnDestroyBlock.AddListener(OnBlockDestroy);
         EventManager.OnMoves.AddListener(OnGetMove);
     }
@@ -137,15 +135,19 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
     /// with <c>BestMoves</c> 0 every move left is in the top band; with <c>BestMoves</c> not below <c>Moves</c> the
     /// top band holds only the full budget.
     /// </summary>
-    public float GetMoveProgress()
+    public float GetMoveProgress() => MoveProgress(totalMoves, startMoves, bestMoves);
+
+    /// <summary>The bar's fill with <paramref name="movesLeft"/> of <paramref name="moves"/> left; see <see cref="GetMoveProgress"/>.</summary>
+    public static float MoveProgress(int movesLeft, int moves, int bestMoves)
     {
+        float threeStarsProgress = GameResources.ProgressData[2].progress;
         if (bestMoves <= 0)
-            return startMoves > 0 ? threeStarsProgress + (1f - threeStarsProgress) * Math.Clamp((float)totalMoves / startMoves, 0f, 1f) : 1f;
-        float r = (float)totalMoves / bestMoves;
+            return moves > 0 ? threeStarsProgress + (1f - threeStarsProgress) * Math.Clamp((float)movesLeft / moves, 0f, 1f) : 1f;
+        float r = (float)movesLeft / bestMoves;
         if (r < 1f) return r;
-        int band = startMoves - bestMoves;
+        int band = moves - bestMoves;
         if (band <= 0) return 1f;
-        return threeStarsProgress + (1f - threeStarsProgress) * Math.Clamp((float)(totalMoves - bestMoves) / band, 0f, 1f);
+        return threeStarsProgress + (1f - threeStarsProgress) * Math.Clamp((float)(movesLeft - bestMoves) / band, 0f, 1f);
     }
 
     public int MovesAtLevel() => startMoves - totalMoves;

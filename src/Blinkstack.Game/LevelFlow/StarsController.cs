@@ -51,7 +51,10 @@ public class StarsController : ComponentBase
     }
 
     /// <summary>Below 0.10 no star, from 0.10 one, from 0.40 two, from 0.80 three.</summary>
-    public int GetStarsToActive(float progress) => progressData.Count(entry => entry.progress <= progress);
+    public int GetStarsToActive(float progress) => StarsFor(progress);
+
+    /// <summary>The stars a level ended with this move progress earns.</summary>
+    public static int StarsFor(float progress) => GameResources.ProgressData.Count(entry => entry.progress <= progress);
 
     public void SetProgress(float progress, float waitTime)
     {

@@ -1,0 +1,8 @@
+namespace Blinkstack.LevelLab.Players;
+
+public enum PlayerActionKind
+{
+    Tap,
+    Booster,
+    Turn,
+}
