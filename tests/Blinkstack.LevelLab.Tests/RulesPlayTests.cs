@@ -1,4 +1,3 @@
-using Blinkstack.Engine.Core;
 using Boosters;
 
 namespace Blinkstack.LevelLab.Tests;
@@ -78,5 +77,18 @@ public sealed class RulesPlayTests
         Assert.Equal(first, RulesFixture.Columns(RulesFixture.Play(level, seed: 7)));
         Assert.NotEqual(first, RulesFixture.Columns(RulesFixture.Play(level, seed: 8)));
         Assert.StartsWith("1", first);
+    }
+
+    [Fact]
+    public void A_building_with_no_group_and_no_booster_is_dealt_out_again_into_one_with_the_same_kinds()
+    {
+        var level = RulesFixture.Level(Row, ["123", "231", "312"]);
+
+        var play = RulesFixture.Play(level);
+
+        Assert.Equal(1, play.Shuffles);
+        Assert.True(play.HasGroup());
+        Assert.Equal("111222333", string.Concat(RulesFixture.Columns(play).Replace(" ", "", StringComparison.Ordinal).Order()));
+        Assert.Equal(0, RulesFixture.Play(RulesFixture.Level(Row, ["123", "231", "312"], boosters: [(BoosterType.Vertical, 1)])).Shuffles);
     }
 }

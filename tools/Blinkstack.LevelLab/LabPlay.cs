@@ -26,14 +26,13 @@ public static class LabPlay
         bool look = true;
         int taps = 0, turns = 0;
         int maxActions = ActionsPerMove * level.Moves + 100;
-        bool stuck = false, gaveUp = false;
+        bool gaveUp = false;
         for (int actions = 0; !play.Ended; actions++)
         {
-            stuck = !play.CanProgress();
             gaveUp = actions >= maxActions;
-            if (stuck || gaveUp) break;
+            if (gaveUp) break;
             if (look) sight.Look(play, yaw);
-            var action = player.Next(sight, play, choices);
+            var action = player.ChooseAction(sight, play, choices);
             switch (action.Kind)
             {
                 case PlayerActionKind.Turn:
@@ -54,7 +53,8 @@ public static class LabPlay
         int stars = play.Won
             ? StarsController.StarsFor(LevelTaskUIController.MoveProgress(play.MovesLeft, level.Moves, level.BestMoves))
             : 0;
-        return new PlayResult(play.Won, stuck, gaveUp, play.MovesLeft, stars, play.Merges, play.BoostersUsed, taps, turns);
+        return new PlayResult(play.Won, play.EndedWithoutMoves, gaveUp, play.MovesLeft, stars, play.Merges, play.BoostersUsed,
+            play.Shuffles, taps, turns);
     }
 
     /// <summary>The loop level draws each listed booster's uses on every load.</summary>

@@ -3,8 +3,8 @@ namespace Blinkstack.LevelLab;
 /// <summary>
 /// What the plays of one level by one model measured: the win rate with its 95 % interval (Wilson's, which stays
 /// inside 0 to 1 at rates near the ends), how many plays ended with 0 to 3 stars, the moves left at the end of the
-/// won plays (10th, 50th and 90th percentile), the mean merges and boosters per play, and the plays that got stuck
-/// or were given up (see <see cref="PlayResult"/>).
+/// won plays (10th, 50th and 90th percentile), the mean merges, boosters and shuffles per play, and the plays that
+/// ended stuck or were given up (see <see cref="PlayResult"/>).
 /// </summary>
 public sealed record LevelStats(
     LabLevel Level,
@@ -20,6 +20,7 @@ public sealed record LevelStats(
     int MovesLeftP90,
     double Merges,
     double Boosters,
+    double Shuffles,
     int Stuck,
     int GaveUp)
 {
@@ -35,7 +36,8 @@ public sealed record LevelStats(
         var left = plays.Where(p => p.Won).Select(p => p.MovesLeft).Order().ToArray();
         return new LevelStats(level, model, n, wins, n == 0 ? 0 : (double)wins / n, low, high, stars,
             Percentile(left, 0.1), Percentile(left, 0.5), Percentile(left, 0.9),
-            n == 0 ? 0 : plays.Average(p => p.Merges), n == 0 ? 0 : plays.Average(p => p.Boosters), plays.Count(p => p.Stuck),
+            n == 0 ? 0 : plays.Average(p => p.Merges), n == 0 ? 0 : plays.Average(p => p.Boosters),
+            n == 0 ? 0 : plays.Average(p => p.Shuffles), plays.Count(p => p.Stuck),
             plays.Count(p => p.GaveUp));
     }
 

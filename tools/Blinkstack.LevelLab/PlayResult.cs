@@ -1,7 +1,7 @@
 namespace Blinkstack.LevelLab;
 
-/// <summary>How one simulated play of a level went. <see cref="Stuck"/>: no action could change the building any more,
-/// so the level could never end; <see cref="GaveUp"/>: the player made too many actions without ending it. Both count as lost.</summary>
+/// <summary>How one simulated play of a level went. <see cref="Stuck"/>: the level ended because no two blocks of the
+/// building touched; <see cref="GaveUp"/>: the player made too many actions without ending it, which counts as lost.</summary>
 public readonly record struct PlayResult(
     bool Won,
     bool Stuck,
@@ -10,5 +10,6 @@ public readonly record struct PlayResult(
     int Stars,
     int Merges,
     int Boosters,
+    int Shuffles,
     int Taps,
     int Turns);

@@ -9,8 +9,8 @@ public static class ReportTable
     public static Table Of(IReadOnlyList<LevelStats> stats)
     {
         var table = new Table().Border(TableBorder.Simple);
-        table.AddColumns("level", "model", "plays", "win rate", "95 %", "stars 0/1/2/3", "moves left p10/p50/p90", "merges", "boosters", "stuck/gave up", "target");
-        foreach (int column in new[] { 2, 3, 7, 8, 9 }) table.Columns[column].RightAligned();
+        table.AddColumns("level", "model", "plays", "win rate", "95 %", "stars 0/1/2/3", "moves left p10/p50/p90", "merges", "boosters", "shuffles", "stuck/gave up", "target");
+        foreach (int column in new[] { 2, 3, 7, 8, 9, 10 }) table.Columns[column].RightAligned();
         foreach (var s in stats)
         {
             table.AddRow(
@@ -23,6 +23,7 @@ public static class ReportTable
                 $"{Text(s.MovesLeftP10)}/{Text(s.MovesLeftP50)}/{Text(s.MovesLeftP90)}",
                 Text(s.Merges, "0.0"),
                 Text(s.Boosters, "0.00"),
+                Text(s.Shuffles, "0.00"),
                 $"{Text(s.Stuck)}/{Text(s.GaveUp)}",
                 Markup.Escape(TargetCell(s)));
         }

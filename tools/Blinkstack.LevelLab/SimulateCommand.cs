@@ -1,5 +1,3 @@
-using Spectre.Console;
-
 namespace Blinkstack.LevelLab;
 
 /// <summary>Plays each chosen level of a valid pack with each chosen model over seeds 1 to N and prints the report table.</summary>

@@ -34,7 +34,7 @@ public sealed class CasualPlayer : PlayerModel
 
     public override string Name => "casual";
 
-    public override PlayerAction Next(Sight sight, RulesPlay play, EngineRandom random)
+    public override PlayerAction ChooseAction(Sight sight, RulesPlay play, EngineRandom random)
     {
         bool groupInSight = sight.Groups.Any(g => g.Seen >= 2);
         if (!groupInSight)

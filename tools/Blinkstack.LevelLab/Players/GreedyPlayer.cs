@@ -18,7 +18,7 @@ public sealed class GreedyPlayer : PlayerModel
 
     public override string Name => "greedy";
 
-    public override PlayerAction Next(Sight sight, RulesPlay play, EngineRandom random)
+    public override PlayerAction ChooseAction(Sight sight, RulesPlay play, EngineRandom random)
     {
         SeenGroup? best = null;
         foreach (var g in sight.Groups)

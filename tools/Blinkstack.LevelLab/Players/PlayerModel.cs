@@ -13,7 +13,7 @@ public abstract class PlayerModel
 
     public abstract string Name { get; }
 
-    public abstract PlayerAction Next(Sight sight, RulesPlay play, EngineRandom random);
+    public abstract PlayerAction ChooseAction(Sight sight, RulesPlay play, EngineRandom random);
 
     /// <summary>The first booster button with uses left.</summary>
     protected static BoosterType? UsableBooster(RulesPlay play)

@@ -10,7 +10,7 @@ public sealed class RandomPlayer : PlayerModel
 
     public override string Name => "random";
 
-    public override PlayerAction Next(Sight sight, RulesPlay play, EngineRandom random)
+    public override PlayerAction ChooseAction(Sight sight, RulesPlay play, EngineRandom random)
     {
         if (sight.Visible.Count == 0 || random.Value < TurnChance) return RandomTurn(random);
         return PlayerAction.Tap(sight.Visible[random.Range(0, sight.Visible.Count)]);

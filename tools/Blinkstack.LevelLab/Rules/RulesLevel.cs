@@ -25,6 +25,7 @@ public sealed class RulesLevel
                 Queues[Column(x, z)] = columns.TryGetValue(new Int2(x, z), out var kinds) ? kinds.Select(k => k.BlockID).ToArray() : [];
         }
         Pool = building.blocksDataCanUseAtLevel.Select(k => k.BlockID).ToArray();
+        foreach (var kind in building.Data.Select(d => d.Data).Concat(building.blocksDataCanUseAtLevel)) Kinds.TryAdd(kind.BlockID, kind);
         var task = data.LevelTask;
         // A later goal on the same kind replaces the earlier count, as the game counts them.
         var goals = new Dictionary<int, int>();
@@ -44,6 +45,9 @@ public sealed class RulesLevel
     public int[][] Queues { get; }
 
     public int[] Pool { get; }
+
+    /// <summary>The level's block kinds by id: every kind its building or pool can hold.</summary>
+    public Dictionary<int, DestructionBlocks.DestructionBlockData> Kinds { get; } = new();
 
     public (int Kind, int Need)[] Goals { get; }
 

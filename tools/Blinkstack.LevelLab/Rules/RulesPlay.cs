@@ -7,7 +7,9 @@ namespace Blinkstack.LevelLab.Rules;
 /// One play of a level at the level of the rules, with no frames, tweens or objects: the grid of kinds, the
 /// group a tap merges, gravity, the refill from each column's queue and then from the pool, the goal counts,
 /// the moves and the boosters. Each action runs to the end, as the game does once the building is quiet, and
-/// new kinds are drawn from <c>kindDraws</c> in the order the game draws them.
+/// new kinds are drawn from <c>kindDraws</c> in the order the game draws them. A building left with no group and
+/// no booster use is dealt out again with the game's own <see cref="KindShuffle"/>, or ends its level when no two
+/// of its blocks touch.
 /// </summary>
 public sealed class RulesPlay
 {
@@ -24,6 +26,7 @@ public sealed class RulesPlay
 
     // Cells are stored column by column, so a column is one run of Size.y entries, bottom first.
     private readonly int[] kinds;
+    // The order blocks joined their kind's list: made, or dealt a new kind.
     private readonly long[] born;
     private readonly int[] marks;
     private readonly int[] queueNext;
@@ -65,6 +68,7 @@ public sealed class RulesPlay
                 for (int z = 0; z < sz; z++) Create(Cell(x, y, z));
             }
         }
+        RescueIfNoMoves();
     }
 
     public RulesLevel Level => level;
@@ -78,6 +82,12 @@ public sealed class RulesPlay
     public int Merges { get; private set; }
 
     public int BoostersUsed { get; private set; }
+
+    /// <summary>Times the building was dealt out again because nothing in it could merge.</summary>
+    public int Shuffles { get; private set; }
+
+    /// <summary>The level ended because no two blocks of its building touched.</summary>
+    public bool EndedWithoutMoves { get; private set; }
 
     /// <summary>Blocks still to destroy for each goal, in the level's goal order; may go below zero.</summary>
     public IReadOnlyList<int> GoalsLeft => goalLeft;
@@ -124,6 +134,7 @@ public sealed class RulesPlay
         Settle();
         MovesLeft--;
         if (MovesLeft <= 0 && !Ended) End(AllGoalsMet());
+        RescueIfNoMoves();
         return size;
     }
 
@@ -137,13 +148,13 @@ public sealed class RulesPlay
         boostersLeft[type]--;
         BoostersUsed++;
         Settle();
+        RescueIfNoMoves();
         return true;
     }
 
-    /// <summary>Some action can still change the building: two touching blocks of a kind, or a booster left.</summary>
-    public bool CanProgress()
+    /// <summary>Two touching blocks of a kind somewhere in the building.</summary>
+    public bool HasGroup()
     {
-        if (boostersLeft.Values.Any(uses => uses > 0) && kinds.Any(k => k != Empty)) return true;
         for (int x = 0; x < sx; x++)
         {
             for (int z = 0; z < sz; z++)
@@ -157,6 +168,44 @@ public sealed class RulesPlay
             }
         }
         return false;
+    }
+
+    /// <summary>Once the building has settled with no group and no booster use left, no refill can come; the game
+    /// deals the kinds out again (drawing from the same stream), its blocks in cell order, or ends the level.</summary>
+    private void RescueIfNoMoves()
+    {
+        if (Ended || HasGroup() || boostersLeft.Values.Any(uses => uses > 0)) return;
+        var cells = new List<int>();
+        var positions = new List<Int3>();
+        var dealtFrom = new List<DestructionBlocks.DestructionBlockData>();
+        for (int x = 0; x < sx; x++)
+        {
+            for (int y = 0; y < sy; y++)
+            {
+                for (int z = 0; z < sz; z++)
+                {
+                    int cell = Cell(x, y, z);
+                    if (kinds[cell] == Empty) continue;
+                    cells.Add(cell);
+                    positions.Add(new Int3(x, y, z));
+                    dealtFrom.Add(level.Kinds[kinds[cell]]);
+                }
+            }
+        }
+        if (KindShuffle.Deal(positions, dealtFrom, kindDraws) is not { } dealt)
+        {
+            EndedWithoutMoves = true;
+            End(AllGoalsMet());
+            return;
+        }
+        Shuffles++;
+        // A block that changes kind joins the end of its new kind's list.
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (kinds[cells[i]] == dealt[i].BlockID) continue;
+            kinds[cells[i]] = dealt[i].BlockID;
+            born[cells[i]] = nextBorn++;
+        }
     }
 
     // Depth first like the game's search: a cell's candidates are all found before the first one is followed.
