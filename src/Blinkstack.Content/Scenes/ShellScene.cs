@@ -1,5 +1,6 @@
 using Blinkstack.Content.Analytics;
 using Blinkstack.Content.DeveloperTools;
+using Blinkstack.Content.Sounds;
 using Blinkstack.Content.UI;
 using Blinkstack.Content.UI.Faders;
 using Blinkstack.Engine.Core;
@@ -27,6 +28,7 @@ public static class ShellScene
         AddInterface();
         AddFaders();
         SaveProblemNoticePrefab.Add();
+        SoundsGroup.Add();
         ServicesGroup.Add();
         DeveloperToolsGroup.Add();
     }

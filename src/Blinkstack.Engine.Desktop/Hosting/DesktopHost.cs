@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Capture;
 using Blinkstack.Engine.Desktop.Input;
@@ -10,7 +11,8 @@ namespace Blinkstack.Engine.Desktop.Hosting;
 
 /// <summary>
 /// Runs a world in the desktop window: each frame it takes the window's size and pointer, ticks the world on the
-/// clock, applies the master volume and the target frame rate, draws and shows the frame. Escape, the close button
+/// clock, feeds the sound to the device at the master volume, applies the target frame rate, draws and shows
+/// the frame; while the window is in the background, time and sound stand still. Escape, the close button
 /// or the game's own quit end the run through <see cref="Platform.ApplicationInfo.Quit"/>, so pending saves are written.
 /// </summary>
 public sealed class DesktopHost
@@ -24,6 +26,7 @@ public sealed class DesktopHost
     private readonly DesktopSession session;
     private readonly IClock clock;
     private readonly IPointerSource pointer;
+    private readonly FocusPause focus = new();
     private int appliedFrameRate = int.MinValue;
     private volatile bool quitRequested;
 
@@ -96,9 +99,13 @@ public sealed class DesktopHost
         World.Pointer.SetRawState(raw.Held, PointerMapping.ToEngine(raw.WindowPosition, session.Window.LogicalSize, new Vector2(width, height)));
         WindowKeyboard.Forward(KeyboardInput.For(World));
 
-        World.Tick(clock.NextFrameDelta());
+        var mixer = AudioMixer.Of(World);
+        mixer.Paused = focus.Update(Raylib.IsWindowFocused());
+        double delta = clock.NextFrameDelta();
+        if (!mixer.Paused) World.Tick(delta);
 
         session.Audio.Apply(World.Audio.MasterVolume);
+        session.Audio.Feed(mixer);
         session.Renderer.Render(World);
         var logical = session.Window.LogicalSize;
         session.Renderer.Present(logical.X, logical.Y);

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 
 namespace Blinkstack.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window: a manual clock, a scripted pointer, a fixed screen size and a seeded random
-/// source, so that everything the game does can be driven and observed frame by frame.
+/// Runs a world without a window: a manual clock, a scripted pointer, a fixed screen size, a seeded random
+/// source and a recording audio sink, so that everything the game does can be driven and observed frame by frame.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -15,9 +16,13 @@ public sealed class HeadlessHost
     {
         World = new World(seed) { RethrowExceptions = true };
         World.Screen.SetResolution(screenWidth, screenHeight);
+        Audio = RecordingAudioSink.Of(World);
     }
 
     public World World { get; }
+
+    /// <summary>What the world played: the sound this host would have sent to a device.</summary>
+    public RecordingAudioSink Audio { get; }
 
     /// <summary>Real seconds of each frame that <see cref="Step"/> and <see cref="StepFrames"/> run.</summary>
     public double FrameDelta { get; set; } = DefaultFrameDelta;

@@ -50,8 +50,10 @@ public sealed partial class BlockManager
         }
         // Blocks that left their cells no longer wall their neighbours in.
         VisibleDetection.MarkStale();
+        if (isNewBlocks) EventManager.SendNewBlocksDropped();
         RoutineTemplate.WaitAndDoRoutine(this, moveDownTime * 0.8f, () =>
         {
+            if (blocksToDownBounce.Count > 0) EventManager.SendBlocksLanded();
             if (isNewBlocks) GameController.Haptic();
             MoveDowSequence(blocksToDownBounce);
         });

@@ -33,16 +33,25 @@ public sealed partial class BlockManager
         RoutineTemplate.WaitAndDoRoutine(this, mergeTime, () => isWaiting = false);
         startedBlock.SetIsWasChecked();
         var group = FindNeighbors(startedBlock);
-        if (group.Count == 0) return;
+        if (group.Count == 0)
+        {
+            EventManager.SendLoneTap();
+            return;
+        }
         group.Insert(0, startedBlock);
         Claim(group);
         int size = group.Count;
         float step = mergeTime / size;
         var sequence = Tweens.CreateSequence();
-        foreach (var block in group)
+        for (int i = 0; i < size; i++)
         {
-            var leaving = block;
-            sequence.Then(block.Transform.TweenScale(MergeScale, step).OnStart(() => InactiveAllBlock(leaving)));
+            var leaving = group[i];
+            int index = i;
+            sequence.Then(leaving.Transform.TweenScale(MergeScale, step).OnStart(() =>
+            {
+                EventManager.SendMergeStep(index, size);
+                InactiveAllBlock(leaving);
+            }));
         }
         mergeSequence = sequence.OnComplete(() => EndMerge(size));
     }

@@ -22,6 +22,18 @@ public static class EventManager
 
     public static GameplayEvent<int> OnDestroyedBlocks => Events.OnDestroyedBlocks;
 
+    public static GameplayEvent<int, int> OnMergeStep => Events.OnMergeStep;
+
+    public static GameplayEvent OnLoneTap => Events.OnLoneTap;
+
+    public static GameplayEvent OnNewBlocksDropped => Events.OnNewBlocksDropped;
+
+    public static GameplayEvent OnBlocksLanded => Events.OnBlocksLanded;
+
+    public static GameplayEvent<bool> OnCombo => Events.OnCombo;
+
+    public static GameplayEvent OnTaskCompleted => Events.OnTaskCompleted;
+
     private static GameplayEvents Events => World.Current.GetOrAddService(static _ => new GameplayEvents());
 
     public static void SendActiveSelectMode() => OnActiveSelectMode.Invoke();
@@ -39,4 +51,16 @@ public static class EventManager
     public static void SendBoosterWasUsed() => OnBoosterWasUsed.Invoke();
 
     public static void SendDestroyedBlocks(int destroyBlockCount) => OnDestroyedBlocks.Invoke(destroyBlockCount);
+
+    public static void SendMergeStep(int index, int groupSize) => OnMergeStep.Invoke(index, groupSize);
+
+    public static void SendLoneTap() => OnLoneTap.Invoke();
+
+    public static void SendNewBlocksDropped() => OnNewBlocksDropped.Invoke();
+
+    public static void SendBlocksLanded() => OnBlocksLanded.Invoke();
+
+    public static void SendCombo(bool perfect) => OnCombo.Invoke(perfect);
+
+    public static void SendTaskCompleted() => OnTaskCompleted.Invoke();
 }

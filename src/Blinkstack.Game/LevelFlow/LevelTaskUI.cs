@@ -85,6 +85,8 @@ public sealed class LevelTaskUI : ComponentBase
         Transform.LocalScale = Vector3.One;
         Transform.PunchScale(new Vector3(0.05f), 0.15f, 5, 1f);
         if (count == lastItemCountValue) UpdateText(count);
-        if (count == 0) SetComplete();
+        if (count != 0) return;
+        if (!isComplete) EventManager.SendTaskCompleted();
+        SetComplete();
     }
 }

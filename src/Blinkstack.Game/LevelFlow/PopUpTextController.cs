@@ -21,6 +21,9 @@ public sealed class PopUpTextController : SceneSingleton<PopUpTextController>
         if (popUpText is not null) popUpText.Alpha = 0f;
     }
 
+    /// <summary>Raised with each message shown.</summary>
+    public event Action<string>? OnTextShown;
+
     /// <summary><paramref name="position"/> is a world position of the text's canvas (screen pixels on a screen canvas).</summary>
     public void ShowText(string text, Vector3 position)
     {
@@ -34,5 +37,6 @@ public sealed class PopUpTextController : SceneSingleton<PopUpTextController>
             .Then(label.Transform.TweenPosition(position + moveOffset, moveDuration).WithEase(Ease.CubicOut))
             .At(0f, Tweens.AnimateAlpha(() => label.Color, c => label.Color = c, 0f, fadeDuration).WithDelay(fadeDelay).WithEase(Ease.CubicOut))
             .UseUnscaledTime();
+        OnTextShown?.Invoke(text);
     }
 }

@@ -25,6 +25,7 @@ public sealed class ScoreController : SceneSingleton<ScoreController>
         var text = PerfectTextController.Instance;
         text?.ShowOrdinary();
         text?.ShowComboTextText(score);
+        EventManager.SendCombo(false);
         SetScore(score * GameResources.GoodComboMultiplier);
     }
 
@@ -33,6 +34,7 @@ public sealed class ScoreController : SceneSingleton<ScoreController>
         var text = PerfectTextController.Instance;
         text?.ShowPerfect();
         text?.ShowComboTextText(score);
+        EventManager.SendCombo(true);
         SetScore(score * GameResources.PerfectComboMultiplier);
     }
 

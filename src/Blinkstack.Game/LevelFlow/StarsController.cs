@@ -56,6 +56,9 @@ public class StarsController : ComponentBase
     /// <summary>The stars a level ended with this move progress earns.</summary>
     public static int StarsFor(float progress) => GameResources.ProgressData.Count(entry => entry.progress <= progress);
 
+    /// <summary>Raised as each star fills, with its number (1 first).</summary>
+    public event Action<int>? OnStarShown;
+
     public void SetProgress(float progress, float waitTime)
     {
         int n = Math.Min(GetStarsToActive(progress), stars.Length);
@@ -64,12 +67,14 @@ public class StarsController : ComponentBase
         {
             if (stars[i] is not { } star) continue;
             var effects = i < starsParticles.Length ? starsParticles[i] : null;
+            int number = i + 1;
             sequence.Then(Tweens.Animate(() => star.FillAmount, v => star.FillAmount = v, 1f, oneStarsFillValue).WithTarget(star))
                 .ThenCall(() =>
                 {
                     star.Transform.PunchScale(new Vector3(0.05f), 0.25f, 5, 1f);
                     effects?.explosionParticle?.Play();
                     effects?.loopParticle?.SetActive();
+                    OnStarShown?.Invoke(number);
                 });
         }
         fillSequence = sequence;

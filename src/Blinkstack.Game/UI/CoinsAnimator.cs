@@ -30,6 +30,12 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
     // A stream of its own: the coins' scatter must not shift the world's draws that shape the buildings.
     private readonly EngineRandom scatter = new(ScatterSeed);
 
+    /// <summary>Raised as each coin bursts out, with its number in the burst (1 first).</summary>
+    public event Action<int>? OnCoinLaunched;
+
+    /// <summary>Raised as each coin reaches the balance, with its number of arrival (1 first).</summary>
+    public event Action<int>? OnCoinArrived;
+
     public void Animate(Vector3 spawnPosition, Action? onComplete) => StartRoutine(AnimateRoutine(spawnPosition, onComplete));
 
     /// <summary>Burst radius and flight speed scale with the screen width, so the flight looks alike everywhere.</summary>
@@ -43,7 +49,11 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
         for (int i = 0; i < CoinsCount; i++)
         {
             var coin = pool.Take(coinTemplate, target).Transform;
-            StartRoutine(CoinRoutine(coin, spawnPosition, i + 1, () => arrived++));
+            StartRoutine(CoinRoutine(coin, spawnPosition, i + 1, () =>
+            {
+                arrived++;
+                OnCoinArrived?.Invoke(arrived);
+            }));
         }
         yield return new WaitUntil(() => arrived == CoinsCount);
         onComplete?.Invoke();
@@ -55,6 +65,7 @@ public class CoinsAnimator : SceneSingleton<CoinsAnimator>
         float coef = GetScreenCoef();
         var u = InsideUnitCircle();
         coin.Position = start;
+        OnCoinLaunched?.Invoke(frameWait);
         coin.TweenPosition(start + new Vector3(u.X, u.Y, 0f) * radius * coef, popUpTime).WithEase(popupEase);
         yield return new WaitForSeconds(popUpTime);
 

@@ -18,6 +18,9 @@ public class ReviveTimerUI : Component
     public float reviveSeconds = 10f;
     public RoutineHandle? timerRoutine;
 
+    /// <summary>Raised as the countdown shows each new whole second, with the seconds left.</summary>
+    public event Action<float>? OnTick;
+
     public void StartTimer()
     {
         StopTimer();
@@ -54,6 +57,7 @@ public class ReviveTimerUI : Component
             yield return new WaitForSeconds(1f);
             SetTimerText(remaining);
             ShakeTimerText();
+            OnTick?.Invoke(remaining);
         }
         timerRoutine = null;
     }
