@@ -42,6 +42,10 @@ public sealed class DesktopHost
 
     public World World { get; }
 
+    /// <summary>Whether time and sound stand still while the window is in the background; a run of a set number of
+    /// frames (a screenshot, a test) never stands still.</summary>
+    public bool PausesInBackground { get; set; } = true;
+
     /// <summary>True once the game asked to quit or the player closed the window.</summary>
     public bool Ended => World.Application.QuitRequested;
 
@@ -53,6 +57,7 @@ public sealed class DesktopHost
     /// <paramref name="screenshotPath"/>, writes the last frame as a PNG. Returns the exit code.</summary>
     public int Run(int? frames = null, string? screenshotPath = null)
     {
+        if (frames is not null) PausesInBackground = false;
         try
         {
             // The time spent building the scenes before the loop is no frame's time.
@@ -100,7 +105,7 @@ public sealed class DesktopHost
         WindowKeyboard.Forward(KeyboardInput.For(World));
 
         var mixer = AudioMixer.Of(World);
-        mixer.Paused = focus.Update(Raylib.IsWindowFocused());
+        mixer.Paused = focus.Update(Raylib.IsWindowFocused()) && PausesInBackground;
         double delta = clock.NextFrameDelta();
         if (!mixer.Paused) World.Tick(delta);
 

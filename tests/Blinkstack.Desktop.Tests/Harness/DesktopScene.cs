@@ -23,7 +23,8 @@ internal sealed class DesktopScene
     {
         Session = session;
         World = new World(seed: 1) { RethrowExceptions = true };
-        Host = new DesktopHost(World, session, Clock, Pointer);
+        // Frames are driven one by one here; the virtual display's focus must not hold them back.
+        Host = new DesktopHost(World, session, Clock, Pointer) { PausesInBackground = false };
     }
 
     public DesktopSession Session { get; }

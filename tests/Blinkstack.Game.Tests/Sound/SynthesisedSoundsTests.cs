@@ -1,5 +1,4 @@
 using Blinkstack.Content.Sounds;
-using Blinkstack.Engine.Audio;
 using Velmo.Sound;
 
 namespace Blinkstack.Game.Tests.Sound;
