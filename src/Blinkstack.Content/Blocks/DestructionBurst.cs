@@ -36,6 +36,7 @@ public static class DestructionBurst
             p.StartSize = size;
             p.EndSizeFactor = 0.15f;
             p.GravityModifier = gravity;
+            p.CollisionMask = ParticleClicker.CollisionMask;
             p.Material = material;
         });
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Physics;
@@ -12,6 +13,10 @@ public static class InputGroup
     /// <summary>Horizontal movement of one frame, in screen widths, that spoils a click.</summary>
     public const float DeltaLimits = 2f;
 
+    /// <summary>Edge of the finger's collider across the screen, in world units; it reaches deep through the building.</summary>
+    public const float FingerSize = 0.9f;
+    public const float FingerDepth = 8f;
+
     public static LevelInputDetection Build(Transform hud, BlockManager blockManager)
     {
         var touchLayer = UIElements.Node("InputSystem", hud);
@@ -22,10 +27,11 @@ public static class InputGroup
         touchLayer.AddComponent<InputSystem>(i => i.isMultitouchEnabled = false);
         new SceneObject("SwipeSystem").AddComponent<SwipeSystem>();
         new SceneObject("InputHandler").AddComponent<InputHandler>(h => h.deltaLimits = DeltaLimits);
+        AddParticleClicker();
         var detection = new SceneObject("LevelInputDetection").AddComponent<LevelInputDetection>(d =>
         {
             d.blockManager = blockManager;
-            d.blockMask = LayerMask.Everything;
+            d.blockMask = Physics.DefaultRaycastLayers;
         });
         new SceneObject("GroupHighlight").AddComponent<GroupHighlight>(h =>
         {
@@ -38,5 +44,14 @@ public static class InputGroup
             s.input = detection;
         });
         return detection;
+    }
+
+    /// <summary>The finger's collider, on the building's middle plane, that bursts and bubbles bounce off.</summary>
+    private static ParticleClicker AddParticleClicker()
+    {
+        var collision = new SceneObject("ParticleCollision") { Layer = ParticleClicker.CollisionLayer };
+        collision.AddComponent<BoxCollider>(b => b.Size = new Vector3(FingerSize, FingerSize, FingerDepth));
+        collision.SetActive(false);
+        return new SceneObject("ParticleClicker").AddComponent<ParticleClicker>(c => c.particleCollision = collision.Transform);
     }
 }

@@ -87,6 +87,7 @@ public static class EnvironmentComposition
             p.StartSpeed = new ParticleRange(0.3f, 0.7f);
             p.StartSize = new ParticleRange(0.12f, 0.3f);
             p.EndSizeFactor = 1.4f;
+            p.CollisionMask = ParticleClicker.CollisionMask;
             p.StartColor = color.WithAlpha(EnvironmentController.BubbleAlpha);
             p.Material = new Material("Bubbles", ShaderKind.Particle);
         });

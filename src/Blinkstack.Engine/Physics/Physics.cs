@@ -38,6 +38,16 @@ public sealed class Physics
         return test.Result(out hit);
     }
 
+    /// <summary>Fills <paramref name="results"/> with the colliders that are on and whose object's layer is in <paramref name="mask"/>.</summary>
+    public void GetColliders(LayerMask mask, List<Collider> results)
+    {
+        results.Clear();
+        foreach (var collider in colliders)
+        {
+            if (mask.Contains(collider.SceneObject.Layer)) results.Add(collider);
+        }
+    }
+
     /// <summary>The same cast testing every collider, for checking and measuring the tree.</summary>
     internal bool RaycastBruteForce(Ray ray, float maxDistance, LayerMask mask, out RaycastHit hit)
     {

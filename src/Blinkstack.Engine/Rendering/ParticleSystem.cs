@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Physics;
 
 namespace Blinkstack.Engine.Rendering;
 
@@ -20,6 +21,7 @@ public sealed class ParticleSystem : Component
     private float playTime;
     private float rateCarry;
     private EngineRandom? random;
+    private readonly List<Collider> obstacles = new();
 
     public event Action<ParticleSystem>? Stopped;
 
@@ -55,6 +57,12 @@ public sealed class ParticleSystem : Component
     public List<ParticleBurst> Bursts { get; } = new();
 
     public int MaxParticles { get; set; } = 1000;
+
+    /// <summary>Layers of the colliders that particles bounce off (their world boxes); none by default.</summary>
+    public LayerMask CollisionMask { get; set; } = LayerMask.Nothing;
+
+    /// <summary>Share of its speed into a collider that a particle keeps, turned back, when it bounces off.</summary>
+    public float CollisionBounce { get; set; } = 0.5f;
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
@@ -125,6 +133,7 @@ public sealed class ParticleSystem : Component
     private void Simulate(float dt)
     {
         Age(dt);
+        if (CollisionMask.Value != 0 && count > 0) Collide();
         if (playing) EmitOver(dt);
         if (!playing && count == 0 && !stoppedRaised)
         {
@@ -151,6 +160,45 @@ public sealed class ParticleSystem : Component
             p.Color = p.StartColor * Color.LerpUnclamped(Core.Color.White, EndColor, t);
             p.Size = p.StartSize * MathUtil.LerpUnclamped(1f, EndSizeFactor, t);
         }
+    }
+
+    /// <summary>Moves each particle inside a collider's box out through the nearest face and turns its speed into
+    /// that face back, scaled by <see cref="CollisionBounce"/>.</summary>
+    private void Collide()
+    {
+        Physics.Physics.Of(World).GetColliders(CollisionMask, obstacles);
+        foreach (var obstacle in obstacles)
+        {
+            var box = obstacle.Bounds;
+            for (int i = 0; i < count; i++)
+            {
+                ref var p = ref particles[i];
+                if (box.Contains(p.Position)) p = PushedOut(p, box);
+            }
+        }
+        obstacles.Clear();
+    }
+
+    private Particle PushedOut(Particle p, Bounds box)
+    {
+        var position = p.Position;
+        var velocity = p.Velocity;
+        var toMin = position - box.Min;
+        var toMax = box.Max - position;
+        int axis = 0;
+        float depth = float.MaxValue;
+        bool towardsMax = false;
+        for (int a = 0; a < 3; a++)
+        {
+            if (toMin[a] < depth) (axis, depth, towardsMax) = (a, toMin[a], false);
+            if (toMax[a] < depth) (axis, depth, towardsMax) = (a, toMax[a], true);
+        }
+        position[axis] = towardsMax ? box.Max[axis] : box.Min[axis];
+        bool movingIn = towardsMax ? velocity[axis] < 0f : velocity[axis] > 0f;
+        if (movingIn) velocity[axis] = -velocity[axis] * CollisionBounce;
+        p.Position = position;
+        p.Velocity = velocity;
+        return p;
     }
 
     /// <summary>Runs the cycle clock over <paramref name="dt"/>, cycle by cycle, firing what falls inside.</summary>

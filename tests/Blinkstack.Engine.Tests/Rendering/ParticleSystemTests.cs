@@ -156,6 +156,47 @@ public sealed class ParticleSystemTests
         Assert.Equal(firstDraw, host.World.Random.Value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Particles_bounce_off_the_boxes_of_colliders_on_the_collision_layers_and_pass_through_others(bool onMask)
+    {
+        // A wall across the particles' way, one unit ahead, on layer 5.
+        var wall = new SceneObject(host.World, "wall") { Layer = 5 };
+        wall.Transform.Position = new Vector3(0f, 0f, 1.5f);
+        wall.AddComponent<Blinkstack.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(4f, 4f, 1f));
+        var system = MakeSystem(p =>
+        {
+            p.Looping = false;
+            p.EmissionRate = 0f;
+            p.Shape = ParticleShape.Cone;
+            p.ShapeRadius = 0.1f;
+            p.ConeAngle = 0f;
+            p.StartSpeed = 4f;
+            p.StartLifetime = 2f;
+            p.Bursts.Add(new ParticleBurst(0f, 10));
+            p.CollisionMask = Blinkstack.Engine.Physics.LayerMask.FromLayers(onMask ? 5 : 6);
+            p.CollisionBounce = 0.5f;
+        });
+        var furthest = 0f;
+
+        for (int i = 0; i < 40; i++)
+        {
+            host.StepFrame();
+            foreach (var particle in system.Particles) furthest = MathF.Max(furthest, particle.Position.Z);
+        }
+
+        if (onMask)
+        {
+            Assert.Equal(1f, furthest, 3);
+            Assert.All(system.Particles.ToArray(), p => Assert.InRange(p.Velocity.Z, -2f - 1e-3f, -2f + 1e-3f));
+        }
+        else
+        {
+            Assert.True(furthest > 2f);
+        }
+    }
+
     private ParticleSystem MakeSystem(Action<ParticleSystem> configure) =>
         new SceneObject(host.World, "particles").AddComponent(configure);
 }
