@@ -5,6 +5,7 @@ using Blinkstack.Content.UI;
 using Blinkstack.Content.UI.Faders;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Scenes;
+using GameLoop;
 
 namespace Blinkstack.Content.Scenes;
 
@@ -45,15 +46,25 @@ public static class ShellScene
         levels.AddComponent<LevelsController>(l => l.levelOffset = 0);
     }
 
-    /// <summary>A win pays its coin reward counter on top of the level's coins; a loss offers to triple a consolation
-    /// reward with a rewarded video before the retry.</summary>
-    private static void AddInterface() => ShellUI.Add(hud => LevelFlow.PlayfieldComposition.Add(hud),
-        RewardWinScreenPrefab.BuildGetReward, RewardLoseScreenPrefab.BuildX3Reward);
+    /// <summary>A win pays its coin reward counter on top of the level's coins; a lost level is first offered a revive
+    /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.</summary>
+    private static void AddInterface()
+    {
+        SceneController? scene = null;
+        var menu = ShellUI.Add(hud => scene = LevelFlow.PlayfieldComposition.Add(hud),
+            RewardWinScreenPrefab.BuildGetReward, RewardLoseScreenPrefab.BuildX3Reward);
+        var reviveUI = RewardLoseScreenPrefab.BuildRevive(menu.loseUI.Transform.Parent!);
+        scene!.levelRevive = scene.SceneObject.AddComponent<LevelRevive>(r =>
+        {
+            r.reviveUI = reviveUI;
+            r.sceneController = scene;
+        });
+    }
 
     /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>
     private static void AddFaders()
     {
         var fader = SceneFaderPrefab.Add();
-        if (fader.GetComponent<Blinkstack.Engine.UI.CanvasGroup>() is { } cover) fader.World.FindObjectOfType<GameLoop.NoMoveRescue>()?.covers.Add(cover);
+        if (fader.GetComponent<Blinkstack.Engine.UI.CanvasGroup>() is { } cover) fader.World.FindObjectOfType<NoMoveRescue>()?.covers.Add(cover);
     }
 }

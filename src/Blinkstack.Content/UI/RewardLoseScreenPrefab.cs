@@ -6,7 +6,8 @@ namespace Blinkstack.Content.UI;
 /// <summary>The lose screens with an offer: tripled coins, or a revive with its countdown.</summary>
 public static class RewardLoseScreenPrefab
 {
-    public const string ReviveLabel = "Revive";
+    /// <summary>The revive's reward button: what the video buys.</summary>
+    public static readonly string ReviveLabel = $"+{GameLoop.LevelRevive.DefaultReviveMoves} moves";
 
     /// <summary>The lose card made taller for the offer's row under the score.</summary>
     public static readonly EndScreenStyle Style = LoseScreenPrefab.Style with { CardHeight = 1060f };

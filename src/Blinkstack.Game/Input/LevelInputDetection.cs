@@ -67,6 +67,9 @@ public sealed class LevelInputDetection : SceneSingleton<LevelInputDetection>
         EventManager.OnActivePlayMode.AddListener(ChangeToPlayMode);
     }
 
+    /// <summary>Takes input again after a level's end was undone by a revive.</summary>
+    public void Reopen() => isCanDetect = true;
+
     public void SetLockStatusToClick(bool isLock) => isLockToClickDetection = isLock;
 
     public void SetLockStatusToDrug(bool isLock) => isLockToDrugDetection = isLock;

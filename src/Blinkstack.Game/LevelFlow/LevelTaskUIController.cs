@@ -37,6 +37,7 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
     private int activeElementCount;
     private int totalMoves;
     private int startMoves;
+    private int revivedMoves;
     private int bestMoves;
 
     /// <summary>Block kind to blocks still to collect, never below zero.</summary>
@@ -107,6 +108,16 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
         UpgradeMovesText(totalMoves);
     }
 
+    /// <summary>Moves a revive gives a level that had run out: counted as used when spent, and a level won on them
+    /// rates one star at most, since its own budget was not enough.</summary>
+    public void AddMoves(int moves)
+    {
+        revivedMoves += moves;
+        totalMoves += moves;
+        progressBar?.SetProgress(GetMoveProgress());
+        UpgradeMovesText(totalMoves);
+    }
+
     public void UpgradeMovesText(int movesCount)
     {
         if (movesCountText is null) return;
@@ -133,9 +144,14 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
     /// 1.00 with every move left, 0.80 with exactly <c>BestMoves</c> left, and the plain ratio moves left ÷
     /// <c>BestMoves</c> below that line. A level without a usable line gets a bar that never divides by zero:
     /// with <c>BestMoves</c> 0 every move left is in the top band; with <c>BestMoves</c> not below <c>Moves</c> the
-    /// top band holds only the full budget.
+    /// top band holds only the full budget. A level won on the moves of a revive rates one star at most, since its
+    /// own budget was not enough.
     /// </summary>
-    public float GetMoveProgress() => MoveProgress(totalMoves, startMoves, bestMoves);
+    public float GetMoveProgress()
+    {
+        float progress = MoveProgress(totalMoves, startMoves, bestMoves);
+        return revivedMoves > 0 ? Math.Min(progress, GameResources.ProgressData[0].progress) : progress;
+    }
 
     /// <summary>The bar's fill with <paramref name="movesLeft"/> of <paramref name="moves"/> left; see <see cref="GetMoveProgress"/>.</summary>
     public static float MoveProgress(int movesLeft, int moves, int bestMoves)
@@ -150,11 +166,12 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
         return threeStarsProgress + (1f - threeStarsProgress) * Math.Clamp((float)(movesLeft - bestMoves) / band, 0f, 1f);
     }
 
-    public int MovesAtLevel() => startMoves - totalMoves;
+    public int MovesAtLevel() => startMoves + revivedMoves - totalMoves;
 
     public void ResetTask()
     {
         activeElementCount = 0;
+        revivedMoves = 0;
         progressBar?.ResetProgress();
         foreach (var element in tasks) element.ResetData();
         itemsNeedCollectData.Clear();

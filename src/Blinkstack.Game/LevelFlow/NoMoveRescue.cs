@@ -57,6 +57,9 @@ public sealed class NoMoveRescue : ComponentBase
         EventManager.OnMergeToRefreshChanged.AddListener(_ => needsCheck = true);
     }
 
+    /// <summary>Judges the building again once it has settled, as after a move.</summary>
+    public void Recheck() => needsCheck = true;
+
     protected override void LateUpdate()
     {
         if (!needsCheck || IsShuffling) return;

@@ -25,6 +25,9 @@ public sealed class SceneController : ComponentBase
 
     public TutorialController? tutorialController;
 
+    /// <summary>Offers a lost level a few more moves before it is reported; none: a loss is reported at once.</summary>
+    public LevelRevive? levelRevive;
+
     private LevelTaskUIController? uiTaskController;
     private LevelData? currentLevelData;
     private readonly Dictionary<int, int> itemsNeedCollectData = new();
@@ -165,7 +168,23 @@ public sealed class SceneController : ComponentBase
     public bool IsAllTaskDone() => itemsNeedCollectData.Values.All(left => left <= 0);
 
     public void SendEndLevel(bool isPlayerWin) =>
-        endLevelRoutine = RoutineTemplate.WaitAndDoRoutine(this, EndLevelDelay, isPlayerWin ? SendLevelWin : SendLevelFail);
+        endLevelRoutine = RoutineTemplate.WaitAndDoRoutine(this, EndLevelDelay, isPlayerWin ? SendLevelWin : OfferReviveOrFail);
+
+    /// <summary>A lost level may be revived first; it is reported as lost only when the offer is not taken.</summary>
+    private void OfferReviveOrFail()
+    {
+        if (levelRevive is not null && levelRevive.TryOffer(SendLevelFail)) return;
+        SendLevelFail();
+    }
+
+    /// <summary>Undoes the decision of a lost level: it plays on with <paramref name="moves"/> more.</summary>
+    public void Revive(int moves)
+    {
+        if (!isLevelEnd) return;
+        isLevelEnd = false;
+        totalMoves += moves;
+        uiTaskController?.AddMoves(moves);
+    }
 
     /// <summary>Drops a result not yet reported: the level it belongs to is being left.</summary>
     public void StopEndLevel()

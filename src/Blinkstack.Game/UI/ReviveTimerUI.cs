@@ -7,8 +7,8 @@ using Blinkstack.Engine.UI;
 
 namespace Velmo.UI;
 
-/// <summary>The revive countdown: whole seconds counting down with a bar that empties step by step. Reaching 0 does
-/// nothing by itself; the screen waits for the player.</summary>
+/// <summary>The revive countdown: whole seconds counting down with a bar that empties step by step; reaching 0 is
+/// announced, and the screen decides what follows.</summary>
 public class ReviveTimerUI : Component
 {
     public const float StartPause = 0.5f;
@@ -20,6 +20,9 @@ public class ReviveTimerUI : Component
 
     /// <summary>Raised as the countdown shows each new whole second, with the seconds left.</summary>
     public event Action<float>? OnTick;
+
+    /// <summary>The countdown reached 0 (a stopped countdown does not raise it).</summary>
+    public event Action? OnTimerEnded;
 
     public void StartTimer()
     {
@@ -60,5 +63,6 @@ public class ReviveTimerUI : Component
             OnTick?.Invoke(remaining);
         }
         timerRoutine = null;
+        OnTimerEnded?.Invoke();
     }
 }

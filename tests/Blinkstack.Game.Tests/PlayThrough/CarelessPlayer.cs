@@ -11,7 +11,6 @@ namespace Blinkstack.Game.Tests.PlayThrough;
 internal static class CarelessPlayer
 {
     private const int TurnsBeforeGivingIn = 3;
-    private static readonly Int3[] Faces = [new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
 
     public static bool PlayToLose(GameRun run, double maxSeconds = 300)
     {
@@ -57,7 +56,7 @@ internal static class CarelessPlayer
             if (projected.Z <= 0f || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
             if (!Physics.Of(run.World).Raycast(camera.ScreenPointToRay(point), LevelInputDetection.TapRayLength, LayerMask.Everything, out var hit)
                 || hit.SceneObject.GetComponent<DestructionBlock>() != block) continue;
-            int size = GroupSize(blocks, block);
+            int size = BuildingGroups.GroupOf(blocks, block).Count;
             var tasks = run.Scene.ItemsNeedCollectData;
             bool needed = tasks.TryGetValue(block.ID, out int left) && left > 0;
             bool leavesATask = left - size > 0 || tasks.Any(t => t.Key != block.ID && t.Value > 0);
@@ -65,26 +64,6 @@ internal static class CarelessPlayer
             if (pick is not { } p || (p.Needed && !needed) || (p.Needed == needed && size < p.Size)) pick = (point, size, needed);
         }
         return pick?.Point;
-    }
-
-    private static int GroupSize(BlockManager blocks, DestructionBlock start)
-    {
-        var seen = new HashSet<Int3> { start.Identification };
-        var open = new Stack<Int3>([start.Identification]);
-        while (open.Count > 0)
-        {
-            var cell = open.Pop();
-            foreach (var face in Faces)
-            {
-                var next = cell + face;
-                if (!seen.Contains(next) && blocks.TryGetDestructionBlock(next) is { } other && other.ID == start.ID)
-                {
-                    seen.Add(next);
-                    open.Push(next);
-                }
-            }
-        }
-        return seen.Count;
     }
 
     /// <summary>A slow sideways drag across the middle of the screen, which turns the building a step.</summary>

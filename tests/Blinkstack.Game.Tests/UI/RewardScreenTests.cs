@@ -98,10 +98,13 @@ public sealed class RewardScreenTests
     }
 
     [Fact]
-    public void The_revive_countdown_reads_ten_then_one_less_each_second_and_stays_at_zero()
+    public void The_revive_countdown_reads_ten_then_one_less_each_second_and_declines_at_zero()
     {
         var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
-        var timer = ((ReviveLoseUI)menu.loseUI).reviveTimerUI;
+        var revive = (ReviveLoseUI)menu.loseUI;
+        var timer = revive.reviveTimerUI;
+        int declined = 0;
+        revive.OnDeclined += () => declined++;
 
         game.Controller.LevelEnd(false);
         var seen = new List<(double At, string Text)>();
@@ -116,48 +119,52 @@ public sealed class RewardScreenTests
         Assert.InRange(seen[1].At - shown, 1.45, 1.55);
         Assert.InRange(seen[^1].At - shown, 10.45, 10.55);
         Assert.Equal(0f, timer.timerBar.FillAmount, 3);
-        Assert.True(menu.loseUI.content.ActiveSelf);
+        Assert.Equal(1, declined);
+        Assert.False(menu.loseUI.content.ActiveSelf);
         Assert.Equal(1, game.Count("OnLevelLoaded"));
     }
 
     [Fact]
-    public void Declining_the_revive_restarts_the_level_and_stops_the_countdown()
+    public void Declining_the_revive_closes_it_and_stops_the_countdown_without_restarting()
     {
         var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
         var revive = (ReviveLoseUI)menu.loseUI;
+        int declined = 0;
+        revive.OnDeclined += () => declined++;
         game.Controller.LevelEnd(false);
         game.StepSeconds(4.6);
         string shownThen = revive.reviveTimerUI.timerText.Value;
 
         game.Tap(revive.noThanksButton);
-        game.RunUntilLevelLoaded();
-        game.StepSeconds(3);
+        game.StepSeconds(12);
 
         Assert.Null(revive.reviveTimerUI.timerRoutine);
         Assert.Equal(shownThen, revive.reviveTimerUI.timerText.Value);
-        Assert.Equal(2, game.Count("OnLevelLoaded"));
+        Assert.False(revive.content.ActiveSelf);
+        Assert.Equal(1, declined);
+        Assert.Equal(1, game.Count("OnLevelLoaded"));
         Assert.Contains(HapticPattern.Selection, game.World.Haptics.Played);
     }
 
     [Fact]
-    public void A_granted_revive_before_no_thanks_keeps_it_hidden_and_the_restart_button_only_closes_the_screen()
+    public void A_granted_revive_before_no_thanks_keeps_it_hidden_and_closes_the_screen_for_play_to_go_on()
     {
         var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
         var revive = (ReviveLoseUI)menu.loseUI;
+        int revived = 0, declined = 0;
+        revive.OnRevived += () => revived++;
+        revive.OnDeclined += () => declined++;
         game.Controller.LevelEnd(false);
         game.StepSeconds(1.5);
         game.Tap(revive.rewardButton);
         game.StepSeconds(VideoSeconds + 0.2f);
         string frozen = revive.reviveTimerUI.timerText.Value;
-        game.StepSeconds(5);
+        game.StepSeconds(12);
 
         Assert.False(Shown(revive.noThanksButton));
-        Assert.True(Shown(revive.restartButton));
         Assert.Equal(frozen, revive.reviveTimerUI.timerText.Value);
-        game.Tap(revive.restartButton);
-        game.StepSeconds(1);
-
         Assert.False(revive.content.ActiveSelf);
+        Assert.Equal((1, 0), (revived, declined));
         Assert.Equal(1, game.Count("OnLevelLoaded"));
         Assert.Equal(0, game.Count("OnShowFadeUI") - 1);
         Assert.Equal(0, game.Coins);
