@@ -31,7 +31,7 @@ public sealed class SettingsPanelDrawingTests(WindowFixture window)
 
                 Assert.True(panel.IsOpened);
                 var face = ((RectTransform)panel.settingsHolder).ScreenRect;
-                Assert.True(Pixels.Near(frame.At(face.Center.X, face.Y + face.Height * 0.3f), (255, 251, 243), 12), "the paper face");
+                Assert.True(Pixels.Near(frame.At(face.X + face.Width * 0.05f, face.Center.Y), (255, 251, 243), 12), "the paper face beside the switch rows");
                 var outline = panel.settingsHolder.SceneObject.GetComponentInChildren<UIOutline>()!;
                 float band = outline.OutlineWidth * face.Width / ((RectTransform)panel.settingsHolder).Rect.Width;
                 Assert.True(Pixels.Near(frame.At(face.Center.X, face.YMax + band / 2f), (255, 178, 46), 12), "the golden band above the face");

@@ -1,3 +1,4 @@
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Velmo.Helpers;
@@ -5,18 +6,21 @@ using Velmo.Helpers;
 namespace Velmo.UI;
 
 /// <summary>
-/// The player's settings: the sound and vibration switches, saved on the device and applied to the whole game when
-/// the component starts. How the settings open and close is up to the presentation that derives from it.
+/// The player's settings: the sound (effects), music and vibration switches, saved on the device and applied to the
+/// whole game when the component starts. How the settings open and close is up to the presentation that derives from it.
 /// </summary>
 public abstract class BaseSettingsUI : Component
 {
     public bool showSoundButton = true;
     public bool showVibrationButton = true;
+    public bool showMusicButton = true;
     public Button? settingsButton;
     public Button? soundButton;
     public Button? vibrationButton;
+    public Button? musicButton;
     public Image? sound;
     public Image? vibration;
+    public Image? music;
 
     /// <summary>The dimming background of a panel, or the backing of the switches.</summary>
     public Image? background;
@@ -25,6 +29,8 @@ public abstract class BaseSettingsUI : Component
     public Sprite? soundOff;
     public Sprite? vibrationOn;
     public Sprite? vibrationOff;
+    public Sprite? musicOn;
+    public Sprite? musicOff;
 
     /// <summary>Whether the settings are open; false at start.</summary>
     public bool IsOpened { get; protected set; }
@@ -39,9 +45,11 @@ public abstract class BaseSettingsUI : Component
         settingsButton?.OnClick.AddListener(OnSettingsButonClicked);
         soundButton?.OnClick.AddListener(OnSoundButtonClicked);
         vibrationButton?.OnClick.AddListener(OnVibrationButtonClicked);
+        musicButton?.OnClick.AddListener(OnMusicButtonClicked);
         var settings = SLS.Data.Settings;
         SetSound(settings.SoundEnabled.Value);
         SetVibration(settings.VibrationEnabled.Value);
+        SetMusic(settings.MusicEnabled.Value);
     }
 
     public virtual void OnSettingsButonClicked()
@@ -53,6 +61,12 @@ public abstract class BaseSettingsUI : Component
     public virtual void OnSoundButtonClicked()
     {
         SetSound(!SLS.Data.Settings.SoundEnabled.Value);
+        Taptic.Selection();
+    }
+
+    public virtual void OnMusicButtonClicked()
+    {
+        SetMusic(!SLS.Data.Settings.MusicEnabled.Value);
         Taptic.Selection();
     }
 
@@ -70,10 +84,18 @@ public abstract class BaseSettingsUI : Component
         Taptic.TapticOn = enable;
     }
 
+    /// <summary>The sound switch turns the effects on or off; the music has its own switch.</summary>
     public virtual void SetSound(bool enable)
     {
         SLS.Data.Settings.SoundEnabled.Value = enable;
         if (sound is not null) sound.Sprite = enable ? soundOn : soundOff;
-        World.Audio.MasterVolume = enable ? 1f : 0f;
+        AudioMixer.Of(World).Effects.Enabled = enable;
+    }
+
+    public virtual void SetMusic(bool enable)
+    {
+        SLS.Data.Settings.MusicEnabled.Value = enable;
+        if (music is not null) music.Sprite = enable ? musicOn : musicOff;
+        AudioMixer.Of(World).MusicChannel.Enabled = enable;
     }
 }

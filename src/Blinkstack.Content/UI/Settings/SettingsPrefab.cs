@@ -9,7 +9,7 @@ namespace Blinkstack.Content.UI.Settings;
 
 /// <summary>
 /// The player's settings: a gear button on the HUD and, on a canvas of its own above the screens, a dimmed panel
-/// with the sound and vibration switches, a privacy-policy button and a close button. The panel's frame carries a
+/// with the sound, music and vibration switches, a privacy-policy button and a close button. The panel's frame carries a
 /// golden outline band.
 /// </summary>
 public static class SettingsPrefab
@@ -17,10 +17,11 @@ public static class SettingsPrefab
     public const int SortOrder = 30;
     public const string Title = "Settings";
     public const string SoundLabel = "Sound";
+    public const string MusicLabel = "Music";
     public const string VibrationLabel = "Vibration";
     public const string PrivacyPolicyLabel = "Privacy Policy";
 
-    public static readonly Vector2 HolderSize = new(820f, 940f);
+    public static readonly Vector2 HolderSize = new(820f, 1120f);
     public const float SwitchSize = 150f;
 
     /// <summary>Builds the gear button under <paramref name="hud"/> (below the HUD's restart button) and the panel
@@ -46,8 +47,9 @@ public static class SettingsPrefab
         title.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(600f, 110f));
         UIElements.Label(title, Title, 84f, UIPalette.Ink);
 
-        var (soundButton, sound) = SwitchRow(holderNode.Transform, "Sound", SoundLabel, 170f);
-        var (vibrationButton, vibration) = SwitchRow(holderNode.Transform, "Vibration", VibrationLabel, -50f);
+        var (soundButton, sound) = SwitchRow(holderNode.Transform, "Sound", SoundLabel, 250f);
+        var (musicButton, music) = SwitchRow(holderNode.Transform, "Music", MusicLabel, 50f);
+        var (vibrationButton, vibration) = SwitchRow(holderNode.Transform, "Vibration", VibrationLabel, -150f);
 
         var privacyNode = UIElements.Node("PrivacyPolicyButton", holderNode.Transform);
         privacyNode.PlaceCentered(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(540f, 120f));
@@ -60,13 +62,17 @@ public static class SettingsPrefab
             s.settingsButton = settingsButton;
             s.soundButton = soundButton;
             s.vibrationButton = vibrationButton;
+            s.musicButton = musicButton;
             s.sound = sound;
             s.vibration = vibration;
+            s.music = music;
             s.background = background;
             s.soundOn = SettingsSprites.SoundOn();
             s.soundOff = SettingsSprites.SoundOff();
             s.vibrationOn = SettingsSprites.VibrationOn();
             s.vibrationOff = SettingsSprites.VibrationOff();
+            s.musicOn = SettingsSprites.MusicOn();
+            s.musicOff = SettingsSprites.MusicOff();
             s.content = content;
             s.settingsHolder = holderNode.Transform;
             s.showPrivacyPolicyButton = true;

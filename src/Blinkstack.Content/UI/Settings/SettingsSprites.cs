@@ -5,7 +5,7 @@ using Blinkstack.Engine.UI;
 
 namespace Blinkstack.Content.UI.Settings;
 
-/// <summary>The switches' icons: a round badge, green when on and grey when off, with a white speaker or phone;
+/// <summary>The switches' icons: a round badge, green when on and grey when off, with a white speaker, note or phone;
 /// an off switch crosses its sign out, so the state reads without colour too.</summary>
 public static class SettingsSprites
 {
@@ -17,6 +17,10 @@ public static class SettingsSprites
     public static Sprite SoundOn() => Badge("sound-on", UIPalette.Win, p => InCone(p) || InWaves(p));
 
     public static Sprite SoundOff() => Badge("sound-off", UIPalette.InkSoft, p => InCone(p) || InCross(p, new Vector2(0.36f, 0f), 0.17f));
+
+    public static Sprite MusicOn() => Badge("music-on", UIPalette.Win, InNote);
+
+    public static Sprite MusicOff() => Badge("music-off", UIPalette.InkSoft, p => (InNote(p) && !NearSlash(p, 0.14f)) || NearSlash(p, 0.06f));
 
     public static Sprite VibrationOn() => Badge("vibration-on", UIPalette.Win, p => InPhone(p) || InBuzz(p));
 
@@ -44,6 +48,20 @@ public static class SettingsSprites
         var q = p - center;
         if (MathF.Abs(q.X) > half || MathF.Abs(q.Y) > half) return false;
         return MathF.Abs(q.X - q.Y) < 0.07f || MathF.Abs(q.X + q.Y) < 0.07f;
+    }
+
+    /// <summary>Two beamed eighth notes: round heads, stems and a slanted beam.</summary>
+    private static bool InNote(Vector2 p)
+    {
+        static bool Head(Vector2 q, Vector2 c) => MathF.Pow((q.X - c.X) / 0.15f, 2) + MathF.Pow((q.Y - c.Y) / 0.11f, 2) <= 1f;
+        var left = new Vector2(-0.2f, -0.3f);
+        var right = new Vector2(0.22f, -0.2f);
+        if (Head(p, left) || Head(p, right)) return true;
+        bool leftStem = p.X is >= -0.1f and <= -0.04f && p.Y >= left.Y && p.Y <= 0.36f;
+        bool rightStem = p.X is >= 0.32f and <= 0.38f && p.Y >= right.Y && p.Y <= 0.46f;
+        float beamMiddle = 0.33f + (p.X + 0.1f) / 0.48f * 0.1f;
+        bool beam = p.X is >= -0.1f and <= 0.38f && MathF.Abs(p.Y - beamMiddle) <= 0.06f;
+        return leftStem || rightStem || beam;
     }
 
     /// <summary>A phone outline with a button at its foot.</summary>

@@ -21,6 +21,7 @@ public class SettingsPanelUI : BaseSettingsUI
     {
         soundButton?.SceneObject.SetActive(showSoundButton);
         vibrationButton?.SceneObject.SetActive(showVibrationButton);
+        musicButton?.SceneObject.SetActive(showMusicButton);
         privacyPolicyButton?.SceneObject.SetActive(showPrivacyPolicyButton);
     }
 

@@ -38,6 +38,7 @@ public class SettingsUI : BaseSettingsUI
     {
         if (showSoundButton) soundButton?.SceneObject.SetActive(active);
         if (showVibrationButton) vibrationButton?.SceneObject.SetActive(active);
+        if (showMusicButton) musicButton?.SceneObject.SetActive(active);
     }
 
     private void SetAlphas(float switches, float backing)
@@ -45,8 +46,10 @@ public class SettingsUI : BaseSettingsUI
         SetAlpha(background, switches);
         SetAlpha(sound, switches);
         SetAlpha(vibration, switches);
+        SetAlpha(music, switches);
         SetAlpha(soundButton?.SceneObject.GetComponent<Image>(), switches);
         SetAlpha(vibrationButton?.SceneObject.GetComponent<Image>(), switches);
+        SetAlpha(musicButton?.SceneObject.GetComponent<Image>(), switches);
         SetAlpha(buttonBg, backing);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Content.UI;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Velmo.UI;
@@ -63,7 +64,8 @@ public sealed class CompactSettingsTests
     {
         var (game, settings) = Create(storedData: "{\"Settings\":{\"SoundEnabled\":{\"value\":false}}}");
 
-        Assert.Equal(0f, game.World.Audio.MasterVolume);
+        Assert.False(AudioMixer.Of(game.World).Effects.Enabled);
+        Assert.True(AudioMixer.Of(game.World).MusicChannel.Enabled, "an old save without the music switch plays music");
         Assert.Same(settings.soundOff, settings.sound!.Sprite);
         Assert.True(game.World.Haptics.Enabled);
     }

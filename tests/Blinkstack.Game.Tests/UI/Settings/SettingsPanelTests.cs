@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Content.UI.Settings;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.UI;
 using Blinkstack.Game.Tests.PlayThrough;
@@ -23,17 +24,21 @@ public sealed class SettingsPanelTests
         Assert.True(panel.IsOpened);
         Tap(first, panel.soundButton!);
         Tap(first, panel.vibrationButton!);
-        Assert.Equal(0f, first.World.Audio.MasterVolume);
+        Tap(first, panel.musicButton!);
+        Assert.False(AudioMixer.Of(first.World).Effects.Enabled);
+        Assert.False(AudioMixer.Of(first.World).MusicChannel.Enabled);
         Assert.False(first.World.Haptics.Enabled);
         first.Quit();
 
         var second = GameRun.Start(folder);
         second.Host.StepFrame();
         var again = Panel(second);
-        Assert.Equal(0f, second.World.Audio.MasterVolume);
+        Assert.False(AudioMixer.Of(second.World).Effects.Enabled);
+        Assert.False(AudioMixer.Of(second.World).MusicChannel.Enabled);
         Assert.False(second.World.Haptics.Enabled);
         Assert.Same(again.soundOff, again.sound!.Sprite);
         Assert.Same(again.vibrationOff, again.vibration!.Sprite);
+        Assert.Same(again.musicOff, again.music!.Sprite);
 
         second.RunUntilPlayable();
         Tap(second, again.settingsButton!);
