@@ -6,7 +6,7 @@ namespace Blinkstack.Game.Tests.Persistence;
 public sealed class SaveLoadSystemTests
 {
     private const string FreshRecord =
-        """{"Game":{"Level":{"value":1},"Coins":{"value":0}},"Tutorial":{"IsFinishFirstStage":false,"IsFinishBoosterStage":false},"Settings":{"SoundEnabled":{"value":true},"VibrationEnabled":{"value":true}}}""";
+        """{"Game":{"Level":{"value":1},"Coins":{"value":0}},"Tutorial":{"IsFinishFirstStage":false,"IsFinishBoosterStage":false},"Settings":{"SoundEnabled":{"value":true},"VibrationEnabled":{"value":true},"MusicEnabled":{"value":true}}}""";
 
     private static TestShell Create(string? stored = null, float saveDelay = 1f)
     {
