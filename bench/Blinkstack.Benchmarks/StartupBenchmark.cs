@@ -20,11 +20,11 @@ internal static class StartupBenchmark
         var windowed = new FrameTimes();
         // The first starts fill the disk cache and the game's own caches in the data folder.
         Start(game, "--help", null);
-        Start(game, $"--headless --frames 1 --data-dir {data}", "OnLevelLoaded(1)");
+        Start(game, $"--headless --frames 120 --data-dir {data}", "OnLevelLoaded(1)");
         for (int i = 0; i < Starts; i++)
         {
             help.Add(Start(game, "--help", null));
-            headless.Add(Start(game, $"--headless --frames 1 --data-dir {data}", "OnLevelLoaded(1)"));
+            headless.Add(Start(game, $"--headless --frames 120 --data-dir {data}", "OnLevelLoaded(1)"));
             windowed.Add(Start(game, $"--frames 1 --data-dir {data}", null));
         }
         Console.WriteLine($"--help to exit (anchor)            : median {help.Median:F0} ms");
