@@ -18,7 +18,10 @@ public static class TutorialSprites
 
     public static Sprite Arrow() => Make("tutorial-arrow", InsideArrow);
 
-    private static Sprite Make(string name, Func<Vector2, bool> inside)
+    private static Sprite Make(string name, Func<Vector2, bool> inside) =>
+        Sprite.Create(CachedArt.Draw($"{name}:{UIPalette.Ink}", () => Draw(name, inside)));
+
+    private static Texture2D Draw(string name, Func<Vector2, bool> inside)
     {
         var texture = new Texture2D(name, Size, Size);
         texture.Fill((x, y) =>
@@ -27,7 +30,7 @@ public static class TutorialSprites
             if (!inside(p)) return Color.Clear;
             return IsEdge(p, inside) ? UIPalette.Ink : Color.White;
         });
-        return Sprite.Create(texture);
+        return texture;
     }
 
     private static bool IsEdge(Vector2 p, Func<Vector2, bool> inside)

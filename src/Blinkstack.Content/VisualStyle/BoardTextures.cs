@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Content.UI;
 using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Content.VisualStyle;
@@ -11,7 +12,9 @@ public static class BoardTextures
     public const int Size = 192;
     private const int Repeats = 6;
 
-    public static Texture2D Create(BoardStyle style)
+    public static Texture2D Create(BoardStyle style) => CachedArt.Draw($"board-top:{style}", () => Draw(style));
+
+    private static Texture2D Draw(BoardStyle style)
     {
         var texture = new Texture2D($"Board top {style.Name}", Size, Size);
         texture.Fill((x, y) => Color.Lerp(style.Top, style.Pattern, Coverage(style.Kind, x * Repeats / (float)Size, y * Repeats / (float)Size)));

@@ -33,6 +33,14 @@ public sealed class Texture2D
 
     public void SetPixel(int x, int y, Color color) => pixels[y * Width + x] = color;
 
+    /// <summary>Replaces every pixel, rows bottom up, and applies the change.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != pixels.Length) throw new ArgumentException($"{Name} takes {pixels.Length} pixels, not {colors.Length}.", nameof(colors));
+        colors.CopyTo(pixels);
+        Apply();
+    }
+
     /// <summary>Call after a batch of <see cref="SetPixel"/> calls.</summary>
     public void Apply() => Version++;
 

@@ -90,7 +90,10 @@ public static class SettingsSprites
     private static bool NearSlash(Vector2 p, float halfWidth) =>
         MathF.Abs(p.X + p.Y) / MathF.Sqrt(2f) < halfWidth && p.Length() < 0.6f;
 
-    private static Sprite Badge(string name, Color badge, Func<Vector2, bool> glyph)
+    private static Sprite Badge(string name, Color badge, Func<Vector2, bool> glyph) =>
+        Sprite.Create(CachedArt.Draw($"settings-{name}:{badge}", () => DrawBadge(name, badge, glyph)));
+
+    private static Texture2D DrawBadge(string name, Color badge, Func<Vector2, bool> glyph)
     {
         var texture = new Texture2D($"settings-{name}", Size, Size);
         texture.Fill((x, y) =>
@@ -110,6 +113,6 @@ public static class SettingsSprites
             if (inBadge == 0f) return Color.Clear;
             return Color.Lerp(badge, Color.White, inGlyph / inBadge).WithAlpha(inBadge / all);
         });
-        return Sprite.Create(texture);
+        return texture;
     }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Engine.UI.Sprites;
 
 /// <summary>
 /// Sprites drawn in code for the interface: plain shapes (white, to be tinted by the image colour) and a few icons.
-/// Each is made once per world and size and then reused.
+/// Each is made once per world and size and then reused; the pixels come from the world's <see cref="TextureCache"/>.
 /// </summary>
 public sealed class SpriteFactory
 {
@@ -15,28 +16,31 @@ public sealed class SpriteFactory
     private static readonly Color GoldLight = Color.FromBytes(255, 226, 120);
 
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private readonly TextureCache textures;
 
-    public static SpriteFactory For(World world) => world.GetOrAddService(static _ => new SpriteFactory());
+    private SpriteFactory(TextureCache textures) => this.textures = textures;
+
+    public static SpriteFactory For(World world) => world.GetOrAddService(static w => new SpriteFactory(TextureCache.For(w)));
 
     public int CachedCount => cache.Count;
 
     /// <summary>A white square of 4 x 4 pixels: a plain-colour image.</summary>
-    public Sprite White() => Get("white", () => Square("white", 4, 4, (_, _) => true));
+    public Sprite White() => Get("white", key => Square(key, "white", 4, 4, (_, _) => true));
 
     /// <summary>A rounded rectangle whose 9-slice border is the corner radius, so it stretches to any size.</summary>
     public Sprite RoundedRect(int width, int height, float radius)
     {
         radius = Math.Clamp(radius, 0f, MathF.Min(width, height) / 2f);
-        return Get(Key("rounded", width, height, radius), () =>
-            Square($"rounded-{width}x{height}", width, height, (x, y) => ShapeMath.InRoundedRect(x, y, width, height, radius), SpriteBorder.All(MathF.Ceiling(radius))));
+        return Get(Key("rounded", width, height, radius), key =>
+            Square(key, $"rounded-{width}x{height}", width, height, (x, y) => ShapeMath.InRoundedRect(x, y, width, height, radius), SpriteBorder.All(MathF.Ceiling(radius))));
     }
 
-    public Sprite Circle(int diameter) => Get(Key("circle", diameter), () =>
-        Square($"circle-{diameter}", diameter, diameter, (x, y) => Radius(x, y, diameter) <= diameter / 2f));
+    public Sprite Circle(int diameter) => Get(Key("circle", diameter), key =>
+        Square(key, $"circle-{diameter}", diameter, diameter, (x, y) => Radius(x, y, diameter) <= diameter / 2f));
 
     /// <summary>A circle outline <paramref name="thickness"/> pixels wide.</summary>
-    public Sprite Ring(int diameter, float thickness) => Get(Key("ring", diameter, thickness), () =>
-        Square($"ring-{diameter}", diameter, diameter, (x, y) =>
+    public Sprite Ring(int diameter, float thickness) => Get(Key("ring", diameter, thickness), key =>
+        Square(key, $"ring-{diameter}", diameter, diameter, (x, y) =>
         {
             float r = Radius(x, y, diameter);
             return r <= diameter / 2f && r >= diameter / 2f - thickness;
@@ -46,15 +50,15 @@ public sealed class SpriteFactory
     public Sprite Star(int size, int points = 5, float innerRatio = 0.45f)
     {
         points = Math.Max(points, 3);
-        return Get(Key("star", size, points, innerRatio), () =>
+        return Get(Key("star", size, points, innerRatio), key =>
         {
             var polygon = ShapeMath.StarPolygon(points, 0.98f, 0.98f * innerRatio);
-            return Square($"star-{size}", size, size, (x, y) => ShapeMath.InPolygon(polygon, Unit(x, y, size) + new Vector2(0f, 0.08f)));
+            return Square(key, $"star-{size}", size, size, (x, y) => ShapeMath.InPolygon(polygon, Unit(x, y, size) + new Vector2(0f, 0.08f)));
         });
     }
 
-    public Sprite Heart(int size) => Get(Key("heart", size), () =>
-        Square($"heart-{size}", size, size, (x, y) =>
+    public Sprite Heart(int size) => Get(Key("heart", size), key =>
+        Square(key, $"heart-{size}", size, size, (x, y) =>
         {
             var p = Unit(x, y, size) * 1.3f;
             float px = p.X, py = p.Y + 0.2f;
@@ -63,8 +67,8 @@ public sealed class SpriteFactory
         }));
 
     /// <summary>A gear of <paramref name="teeth"/> teeth with a hole in the middle.</summary>
-    public Sprite Gear(int size, int teeth = 8) => Get(Key("gear", size, teeth), () =>
-        Square($"gear-{size}", size, size, (x, y) =>
+    public Sprite Gear(int size, int teeth = 8) => Get(Key("gear", size, teeth), key =>
+        Square(key, $"gear-{size}", size, size, (x, y) =>
         {
             var p = Unit(x, y, size);
             float r = p.Length();
@@ -75,13 +79,13 @@ public sealed class SpriteFactory
         }));
 
     /// <summary>A circular arrow, the usual sign for "restart".</summary>
-    public Sprite RestartArrow(int size) => Get(Key("restart", size), () =>
+    public Sprite RestartArrow(int size) => Get(Key("restart", size), key =>
     {
         // The arc leaves a gap at the upper right where the arrow head sits, pointing along the turn.
         const float outer = 0.8f, inner = 0.55f, gapStart = 0.15f * MathF.PI, gapEnd = 0.55f * MathF.PI;
         var head = new[] { new Vector2(0.32f, 0.98f), new Vector2(0.32f, 0.36f), new Vector2(0.92f, 0.67f) };
         var headTurned = Rotate(head, gapEnd - MathF.PI / 2f);
-        return Square($"restart-{size}", size, size, (x, y) =>
+        return Square(key, $"restart-{size}", size, size, (x, y) =>
         {
             var p = Unit(x, y, size);
             float r = p.Length();
@@ -92,40 +96,42 @@ public sealed class SpriteFactory
     });
 
     /// <summary>A gold coin with a rim and a raised centre.</summary>
-    public Sprite Coin(int size) => Get(Key("coin", size), () =>
-        Sprite.Create(ShapeRasterizer.Rasterize($"coin-{size}", size, size, (x, y) =>
+    public Sprite Coin(int size) => Get(Key("coin", size), key =>
+        Sprite.Create(Drawn(key, () => ShapeRasterizer.Rasterize($"coin-{size}", size, size, (x, y) =>
         {
             float r = Radius(x, y, size) / (size / 2f);
             if (r > 1f) return null;
             if (r > 0.82f) return GoldDark;
             if (r > 0.62f) return Gold;
             return x + y > size ? Gold : GoldLight;
-        })));
+        }))));
 
-    public Sprite LightningBolt(int size) => Get(Key("bolt", size), () =>
+    public Sprite LightningBolt(int size) => Get(Key("bolt", size), key =>
     {
         var bolt = new[]
         {
             new Vector2(0.15f, 0.98f), new Vector2(-0.45f, -0.05f), new Vector2(-0.02f, -0.05f),
             new Vector2(-0.2f, -0.98f), new Vector2(0.5f, 0.15f), new Vector2(0.06f, 0.15f), new Vector2(0.35f, 0.98f),
         };
-        return Square($"bolt-{size}", size, size, (x, y) => ShapeMath.InPolygon(bolt, Unit(x, y, size)));
+        return Square(key, $"bolt-{size}", size, size, (x, y) => ShapeMath.InPolygon(bolt, Unit(x, y, size)));
     });
 
-    private Sprite Get(string key, Func<Sprite> make)
+    private Sprite Get(string key, Func<string, Sprite> make)
     {
         if (!cache.TryGetValue(key, out var sprite))
         {
-            sprite = make();
+            sprite = make(key);
             cache[key] = sprite;
         }
         return sprite;
     }
 
-    private static Sprite Square(string name, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default)
+    private Texture2D Drawn(string key, Func<Texture2D> draw) => textures.GetOrDraw(key, typeof(SpriteFactory), draw);
+
+    private Sprite Square(string key, string name, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A sprite of {width} x {height} pixels is not possible.");
-        return Sprite.Create(ShapeRasterizer.Rasterize(name, width, height, inside), border);
+        return Sprite.Create(Drawn(key, () => ShapeRasterizer.Rasterize(name, width, height, inside)), border);
     }
 
     private static string Key(string shape, params float[] values) =>
