@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.Scenes;
+using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 

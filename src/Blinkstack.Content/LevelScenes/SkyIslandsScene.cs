@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Scenes;
+using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 

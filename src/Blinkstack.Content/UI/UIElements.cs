@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 using Blinkstack.Engine.UI.Sprites;
+using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Blinkstack.Content.Scenes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Scenes;
 using Blinkstack.Engine.UI;
+using Velmo.SceneFaders;
 
 namespace Blinkstack.Game.Tests.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blinkstack.Content.Scenes;
 using Blinkstack.Content.VisualStyle;
+using CameraControl;
 
 namespace Blinkstack.LevelLab.Players;
 

@@ -13,7 +13,7 @@ public static class BlackScreenFaderPrefab
     /// <paramref name="center"/>, so the dots grow to the right without moving it.</summary>
     public static Text LoadingLabel(Transform parent, Vector2 center)
     {
-        var node = UIElements.Node("LoadingText", FaderTextFit.Layer(parent, "LoadingFit"));
+        var node = UIElements.Node("LoadingText", FaderTextLayer.Add(parent, "LoadingFit"));
         var label = UIElements.Label(node, "Loading", 54f, UIPalette.PaperShade, alignment: TextAnchor.MiddleLeft);
         var rect = node.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 80f));
         rect.Pivot = new Vector2(0f, 0.5f);

@@ -16,7 +16,7 @@ public static class FaderTitle
     public static void Build(Transform parent, Vector2 center, Color? color = null)
     {
         var world = parent.SceneObject.World;
-        parent = FaderTextFit.Layer(parent, "TitleFit");
+        parent = FaderTextLayer.Add(parent, "TitleFit");
         var title = UIElements.Node("Title", parent);
         title.PlaceCentered(new Vector2(0.5f, 0.5f), center, new Vector2(900f, 150f));
         UIElements.Label(title, Text, 132f, color ?? UIPalette.White);

@@ -31,7 +31,7 @@ public static class ScrollingFaderPrefab
         FaderTitle.Build(texts.Transform, new Vector2(0f, 120f));
         var loading = BlackScreenFaderPrefab.LoadingLabel(texts.Transform, new Vector2(0f, -220f));
 
-        var spinnerNode = UIElements.Node("LoadingCircle", FaderTextFit.Layer(root.Transform, "LoadingCircleFit"));
+        var spinnerNode = UIElements.Node("LoadingCircle", FaderTextLayer.Add(root.Transform, "LoadingCircleFit"));
         spinnerNode.PlaceCentered(new Vector2(0.5f, 0.5f), new Vector2(0f, -360f), new Vector2(110f, 110f));
         var spinner = UIElements.Picture(spinnerNode, FaderArt.SpinnerArc(), UIPalette.Action);
 

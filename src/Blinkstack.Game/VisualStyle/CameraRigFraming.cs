@@ -2,7 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 
-namespace Blinkstack.Content.VisualStyle;
+namespace CameraControl;
 
 /// <summary>
 /// Keeps the building in view for every camera pose of the rig it sits on. The poses and the camera are children

@@ -1,7 +1,7 @@
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 
-namespace Blinkstack.Content.LevelScenes;
+namespace EnvironmentVisual;
 
 /// <summary>The sky, ambient light and fog of a level scene, applied when the scene is created.</summary>
 public sealed class SceneAmbience : Component

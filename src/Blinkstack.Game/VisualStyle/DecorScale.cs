@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 
-namespace Blinkstack.Content.LevelScenes;
+namespace EnvironmentVisual;
 
 /// <summary>
 /// Keeps the decor in proportion with the board: the camera backs away from large buildings and closes in on small

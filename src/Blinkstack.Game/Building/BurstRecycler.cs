@@ -2,7 +2,7 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Pooling;
 using Blinkstack.Engine.Rendering;
 
-namespace Blinkstack.Content.Blocks;
+namespace DestructionBlocks;
 
 /// <summary>Gives a burst back to the pool once it has played and its last particle has died.</summary>
 public sealed class BurstRecycler : Component, IPoolable

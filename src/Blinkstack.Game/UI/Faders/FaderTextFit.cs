@@ -2,7 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 
-namespace Blinkstack.Content.UI.Faders;
+namespace Velmo.SceneFaders;
 
 /// <summary>
 /// Shrinks the covers' title and loading texts, about the screen's middle, on a canvas shorter than the reference
@@ -12,15 +12,6 @@ namespace Blinkstack.Content.UI.Faders;
 public sealed class FaderTextFit : Component
 {
     public const float ReferenceHeight = 1920f;
-
-    /// <summary>A node stretched over <paramref name="parent"/> whose children shrink with the canvas's height.</summary>
-    public static Transform Layer(Transform parent, string name)
-    {
-        var node = UIElements.Node(name, parent);
-        node.Stretch();
-        node.AddComponent<FaderTextFit>();
-        return node.Transform;
-    }
 
     public static float ScaleFor(float height) => height > 0f ? MathF.Min(1f, height / ReferenceHeight) : 1f;
 

@@ -1,6 +1,6 @@
 using Blinkstack.Engine.Core;
 
-namespace Blinkstack.Content.Scenes;
+namespace Velmo.SceneFaders;
 
 /// <summary>Stands in for the scene fader where a test wants no cover: starts the level load as soon as a fade is asked for,
 /// with no cover shown.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
 
-namespace Blinkstack.Content.UI;
+namespace Velmo.UI;
 
 /// <summary>
 /// Keeps a soft pill behind a label that sits straight on the scene, as wide as the label's text (and the text's
