@@ -5,7 +5,7 @@ namespace Blinkstack.Content.LevelFlow;
 
 /// <summary>Composes the level flow in the shell: the scene controller with the pack's levels, the score, the task
 /// panel, the combo texts and the pop-up text, the interface parts under the HUD; beside the scene controller, the
-/// rescue of a building left without moves.</summary>
+/// rescue of a building left without moves and the hint for a player who has stopped.</summary>
 public static class LevelFlowGroup
 {
     public static SceneController Build(Transform hud, LevelDefinitions levels, BlockManager blockManager)
@@ -25,6 +25,11 @@ public static class LevelFlowGroup
         {
             r.blockManager = blockManager;
             r.sceneController = controller;
+        });
+        controller.SceneObject.AddComponent<IdleHint>(h =>
+        {
+            h.blockManager = blockManager;
+            h.sceneController = controller;
         });
         return controller;
     }

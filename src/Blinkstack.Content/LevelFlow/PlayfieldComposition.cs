@@ -30,6 +30,7 @@ public static class PlayfieldComposition
         var sceneController = LevelFlowGroup.Build(hud, levels, blocks);
         sceneController.tutorialController = Tutorial.TutorialPrefab.Build(hud, blocks, boosters);
         sceneController.GetComponent<NoMoveRescue>()!.tutorialController = sceneController.tutorialController;
+        sceneController.GetComponent<IdleHint>()!.tutorialController = sceneController.tutorialController;
         return sceneController;
     }
 }
