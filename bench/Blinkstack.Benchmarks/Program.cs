@@ -11,6 +11,9 @@ switch (args.FirstOrDefault())
     case "merge":
         MergeCascadeBenchmark.Run();
         break;
+    case "sounds":
+        SoundCatalogue.Run();
+        break;
     case "startup":
         StartupBenchmark.Run(args.Length > 1 ? args[1] : "Release");
         break;

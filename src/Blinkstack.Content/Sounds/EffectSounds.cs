@@ -13,30 +13,31 @@ public static class EffectSounds
     /// <summary>The merge pop's own note; the merge climbs from it.</summary>
     public static readonly double PopHz = SynthBuffer.Note(72);
 
-    public static Dictionary<SoundId, AudioClip> Build() => new()
+    /// <summary>How to make each effect; each recipe is independent of the others, so they may run at once.</summary>
+    public static IReadOnlyDictionary<SoundId, Func<AudioClip>> Recipes { get; } = new Dictionary<SoundId, Func<AudioClip>>
     {
-        [SoundId.MergePop] = MergePop(),
-        [SoundId.LoneTapKnock] = LoneTapKnock(),
-        [SoundId.BlocksLanded] = BlocksLanded(),
-        [SoundId.NewBlocksDropped] = NewBlocksDropped(),
-        [SoundId.GoodCombo] = Arpeggio("good-combo", [76, 79, 83], 0.075, 0.5),
-        [SoundId.PerfectCombo] = Arpeggio("perfect-combo", [72, 76, 79, 84, 88], 0.07, 0.5),
-        [SoundId.BoosterArmed] = TwoNotes("booster-armed", 79, 86),
-        [SoundId.BoosterDisarmed] = TwoNotes("booster-disarmed", 86, 79),
-        [SoundId.DiscoBall] = DiscoBall(),
-        [SoundId.Lightning] = Lightning(),
-        [SoundId.Tornado] = Tornado(),
-        [SoundId.NoBooster] = NoBooster(),
-        [SoundId.GoalTick] = GoalTick(),
-        [SoundId.CoinFlying] = CoinFlying(),
-        [SoundId.CoinLanded] = CoinLanded(),
-        [SoundId.Star] = Star(),
-        [SoundId.WinJingle] = WinJingle(),
-        [SoundId.LoseJingle] = LoseJingle(),
-        [SoundId.ReviveTick] = ReviveTick(),
-        [SoundId.ButtonPress] = ButtonPress(),
-        [SoundId.FaderCover] = Whoosh("fader-cover", 300, 2400, 7),
-        [SoundId.FaderUncover] = Whoosh("fader-uncover", 2400, 300, 8),
+        [SoundId.MergePop] = MergePop,
+        [SoundId.LoneTapKnock] = LoneTapKnock,
+        [SoundId.BlocksLanded] = BlocksLanded,
+        [SoundId.NewBlocksDropped] = NewBlocksDropped,
+        [SoundId.GoodCombo] = () => Arpeggio("good-combo", [76, 79, 83], 0.075, 0.5),
+        [SoundId.PerfectCombo] = () => Arpeggio("perfect-combo", [72, 76, 79, 84, 88], 0.07, 0.5),
+        [SoundId.BoosterArmed] = () => TwoNotes("booster-armed", 79, 86),
+        [SoundId.BoosterDisarmed] = () => TwoNotes("booster-disarmed", 86, 79),
+        [SoundId.DiscoBall] = DiscoBall,
+        [SoundId.Lightning] = Lightning,
+        [SoundId.Tornado] = Tornado,
+        [SoundId.NoBooster] = NoBooster,
+        [SoundId.GoalTick] = GoalTick,
+        [SoundId.CoinFlying] = CoinFlying,
+        [SoundId.CoinLanded] = CoinLanded,
+        [SoundId.Star] = Star,
+        [SoundId.WinJingle] = WinJingle,
+        [SoundId.LoseJingle] = LoseJingle,
+        [SoundId.ReviveTick] = ReviveTick,
+        [SoundId.ButtonPress] = ButtonPress,
+        [SoundId.FaderCover] = () => Whoosh("fader-cover", 300, 2400, 7),
+        [SoundId.FaderUncover] = () => Whoosh("fader-uncover", 2400, 300, 8),
     };
 
     /// <summary>A round bubble pop: a sine that drops a fifth into its note and dies in a tenth of a second.</summary>

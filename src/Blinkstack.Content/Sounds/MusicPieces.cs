@@ -13,10 +13,10 @@ public static class MusicPieces
     /// <summary>Chords as MIDI notes of a root-position triad, root first.</summary>
     private static readonly int[] C = [60, 64, 67], Am = [57, 60, 64], F = [53, 57, 60], G = [55, 59, 62], Dm = [50, 53, 57], Bb = [58, 62, 65];
 
-    public static Dictionary<MusicId, AudioClip> Build() => new()
+    public static IReadOnlyDictionary<MusicId, Func<AudioClip>> Recipes { get; } = new Dictionary<MusicId, Func<AudioClip>>
     {
-        [MusicId.Play] = PlayLoop(),
-        [MusicId.Calm] = CalmLoop(),
+        [MusicId.Play] = PlayLoop,
+        [MusicId.Calm] = CalmLoop,
     };
 
     /// <summary>112 beats a minute, eight bars: a soft pad, a bouncing bass, a mallet tune of chord tones and a light
@@ -74,10 +74,11 @@ public static class MusicPieces
         return buffer.ToClip("music-calm", 0.35f);
     }
 
-    /// <summary>A slow-swelling held chord tone with a little vibrato.</summary>
+    /// <summary>A slow-swelling held chord tone: two voices a few cents apart, which beat gently against each other.</summary>
     private static void Pad(SynthBuffer buffer, double at, double length, int note, float gain)
     {
         double hz = SynthBuffer.Note(note);
-        buffer.Tone(at, length + 0.4, hz, hz, 0.35, 2.5, gain, Wave.Triangle, vibrato: 0.003);
+        buffer.Tone(at, length + 0.4, hz * 0.998, hz * 0.998, 0.35, 2.5, gain / 2, Wave.Triangle);
+        buffer.Tone(at, length + 0.4, hz * 1.002, hz * 1.002, 0.35, 2.5, gain / 2, Wave.Triangle);
     }
 }

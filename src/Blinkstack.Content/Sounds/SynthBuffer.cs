@@ -13,6 +13,9 @@ public sealed class SynthBuffer
     public const int Rate = AudioMixer.SampleRate;
     private const double EdgeFade = 0.003;
 
+    /// <summary>A note that has died away to this (-60 dB) stops there: the rest could not be heard.</summary>
+    private const double Inaudible = 1e-3;
+
     private readonly float[] samples;
     private readonly bool loops;
 
@@ -39,14 +42,47 @@ public sealed class SynthBuffer
     {
         int first = (int)(start * Rate);
         int count = (int)(length * Rate);
-        double phase = 0;
+        int rising = Math.Max(1, (int)(attack * Rate));
+        int ending = Math.Max(1, (int)(EdgeFade * Rate));
+        // Glide, decay and vibrato advance by a fixed factor or turn each sample, so a note costs one sine.
+        double glideLeft = fromHz - toHz, glideStep = Math.Exp(-1.0 / (Math.Max(glide, 1e-4) * Rate));
+        double fall = 1, fallStep = Math.Exp(-1.0 / (decay * Rate));
+        double vibCos = 1, vibSin = 0, turnCos = Math.Cos(2 * Math.PI * 5.5 / Rate), turnSin = Math.Sin(2 * Math.PI * 5.5 / Rate);
+        // A steady note turns a unit vector by a fixed angle each sample instead of calling the sine.
+        bool steady = fromHz == toHz && vibrato == 0;
+        double stepCos = Math.Cos(2 * Math.PI * toHz / Rate), stepSin = Math.Sin(2 * Math.PI * toHz / Rate);
+        double sin = 0, cos = 1, phase = 0;
         for (int i = 0; i < count; i++)
         {
-            double t = (double)i / Rate;
-            double hz = toHz + (fromHz - toHz) * Math.Exp(-t / Math.Max(glide, 1e-4));
-            if (vibrato > 0) hz *= 1 + vibrato * Math.Sin(2 * Math.PI * 5.5 * t);
-            phase += hz / Rate;
-            Add(first + i, (float)(Shape(wave, phase) * Envelope(t, length, attack, decay)) * gain);
+            if (steady)
+            {
+                (cos, sin) = (cos * stepCos - sin * stepSin, sin * stepCos + cos * stepSin);
+                if ((i & 1023) == 0)
+                {
+                    double norm = 1 / Math.Sqrt(sin * sin + cos * cos);
+                    sin *= norm;
+                    cos *= norm;
+                }
+            }
+            else
+            {
+                double hz = toHz + glideLeft;
+                glideLeft *= glideStep;
+                if (vibrato > 0)
+                {
+                    hz *= 1 + vibrato * vibSin;
+                    (vibCos, vibSin) = (vibCos * turnCos - vibSin * turnSin, vibSin * turnCos + vibCos * turnSin);
+                }
+                phase += hz / Rate;
+                if (phase >= 1) phase -= 1;
+                sin = Math.Sin(2 * Math.PI * phase);
+                cos = wave == Wave.Marimba ? Math.Cos(2 * Math.PI * phase) : 0;
+            }
+            double level = i < rising ? (double)i / rising : fall;
+            if (i >= rising) fall *= fallStep;
+            if (fall < Inaudible) break;
+            if (count - i < ending) level *= (double)(count - i) / ending;
+            Add(first + i, (float)(Shape(wave, sin, cos) * level) * gain);
         }
         return this;
     }
@@ -115,8 +151,11 @@ public sealed class SynthBuffer
 
     private void Add(int index, float value)
     {
-        if (loops) index %= samples.Length;
-        else if (index >= samples.Length) return;
+        if (index >= samples.Length)
+        {
+            if (!loops) return;
+            index %= samples.Length;
+        }
         samples[index] += value;
     }
 
@@ -128,15 +167,17 @@ public sealed class SynthBuffer
         return rise * fall * end;
     }
 
-    private static double Shape(Wave wave, double phase)
+    /// <summary>The wave whose fundamental stands at <paramref name="s1"/> (its cosine <paramref name="c1"/>, read
+    /// only by the marimba); harmonics come from them by Chebyshev's multiple-angle identities, not sines of their own.</summary>
+    private static double Shape(Wave wave, double s1, double c1)
     {
-        double x = 2 * Math.PI * phase;
-        return wave switch
-        {
-            Wave.Triangle => (Math.Sin(x) - Math.Sin(3 * x) / 9 + Math.Sin(5 * x) / 25) * 0.9,
-            Wave.Square => (Math.Sin(x) + Math.Sin(3 * x) / 3 + Math.Sin(5 * x) / 5 + Math.Sin(7 * x) / 7) * 0.75,
-            Wave.Marimba => Math.Sin(x) + 0.25 * Math.Sin(4 * x),
-            _ => Math.Sin(x),
-        };
+        if (wave == Wave.Sine) return s1;
+        if (wave == Wave.Marimba) return s1 + 0.25 * (4 * s1 * c1 * (1 - 2 * s1 * s1));
+        double s2 = s1 * s1;
+        double s3 = s1 * (3 - 4 * s2);
+        double s5 = s1 * (5 - 20 * s2 + 16 * s2 * s2);
+        if (wave == Wave.Triangle) return (s1 - s3 / 9 + s5 / 25) * 0.9;
+        double s7 = s1 * (7 - 56 * s2 + 112 * s2 * s2 - 64 * s2 * s2 * s2);
+        return (s1 + s3 / 3 + s5 / 5 + s7 / 7) * 0.75;
     }
 }

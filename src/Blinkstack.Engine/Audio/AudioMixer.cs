@@ -51,7 +51,7 @@ public sealed class AudioMixer
     public bool Paused { get; set; }
 
     /// <summary>Voices sounding now, fading ones left out.</summary>
-    public int ActiveVoiceCount => voices.Count(static v => !v.Releasing);
+    public int ActiveVoiceCount => CountVoices(null);
 
     /// <summary>The loudest sample of each bus in the last <see cref="Render"/>, before the limiter.</summary>
     public float LastEffectsPeak { get; private set; }
@@ -62,7 +62,7 @@ public sealed class AudioMixer
 
     public AudioChannelSettings Channel(AudioChannel channel) => channel == AudioChannel.Music ? MusicChannel : Effects;
 
-    public int ActiveVoiceCountOf(AudioClip clip) => voices.Count(v => !v.Releasing && ReferenceEquals(v.Clip, clip));
+    public int ActiveVoiceCountOf(AudioClip clip) => CountVoices(clip);
 
     /// <summary>Starts <paramref name="clip"/> on the effects channel; returns false (and plays nothing) while the
     /// channel is off. <paramref name="pitch"/> is the playback rate, 2 an octave up.</summary>
@@ -111,6 +111,17 @@ public sealed class AudioMixer
         LastMusicPeak = Peak(music);
         for (int i = 0; i < output.Length; i++) output[i] = effects[i] + music[i];
         limiter.Process(output);
+    }
+
+    /// <summary>Voices sounding, fading ones left out; of <paramref name="clip"/> only, unless it is null.</summary>
+    private int CountVoices(AudioClip? clip)
+    {
+        int count = 0;
+        foreach (var voice in voices)
+        {
+            if (!voice.Releasing && (clip is null || ReferenceEquals(voice.Clip, clip))) count++;
+        }
+        return count;
     }
 
     private void MakeRoomFor(AudioClip clip)
