@@ -1,11 +1,12 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Blinkstack.Content.LevelPack;
+using Blinkstack.LevelLab.Generation;
 using Blinkstack.LevelLab.Players;
 
 namespace Blinkstack.LevelLab;
 
-/// <summary>The validate, simulate and check commands; a command line that does not parse is refused with exit code 2.</summary>
+/// <summary>The validate, simulate, check and generate commands; a command line that does not parse is refused with exit code 2.</summary>
 public static class LabCommandLine
 {
     public const int UsageError = 2;
@@ -52,7 +53,9 @@ public static class LabCommandLine
         };
         check.SetAction(parse => CheckCommand.Run(PackOf(parse), parse.GetValue(checkLevels), parse.GetValue(checkSeeds), output));
 
-        return new RootCommand("Blinkstack level lab: check, play-test and measure the level pack") { validate, simulate, check };
+        var generate = GenerateCommand.Create(output, LevelsOption());
+
+        return new RootCommand("Blinkstack level lab: check, play-test and measure the level pack") { validate, simulate, check, generate };
     }
 
     private static Option<LevelRange?> LevelsOption() => new("--levels")
