@@ -18,7 +18,7 @@ public sealed class CheckTests
     [Fact]
     public void A_level_whose_band_cannot_be_met_fails_the_check_with_its_rate_and_band_while_the_others_pass()
     {
-        var pack = TempPack.OfShipped()
+        var pack = TempPack.OfShipped().WithoutTargets()
             .WithTarget("level-01.level.json", """{"Model": "greedy", "MinWinRate": 0, "MaxWinRate": 0.2}""")
             .WithTarget("level-02.level.json", """{"Model": "casual", "MinWinRate": 0.5, "MaxWinRate": 1}""");
 

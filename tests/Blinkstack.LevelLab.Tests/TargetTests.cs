@@ -25,7 +25,7 @@ public sealed class TargetTests
     [Fact]
     public void Targets_are_read_for_numbered_levels_and_the_loop_level_and_are_optional()
     {
-        var pack = TempPack.OfShipped()
+        var pack = TempPack.OfShipped().WithoutTargets()
             .WithTarget("level-04.level.json", """{"Model": "casual", "MinWinRate": 0.55, "MaxWinRate": 0.8}""")
             .WithTarget("loop.level.json", """{"Model": "greedy", "MinWinRate": 0, "MaxWinRate": 1}""");
 

@@ -27,6 +27,22 @@ internal sealed class TempPack
         return this;
     }
 
-    /// <summary>Adds a <c>"Target"</c> field written as <paramref name="json"/> to a level file.</summary>
-    public TempPack WithTarget(string file, string json) => Replace(file, "\"Building\":", $"\"Target\": {json},\n  \"Building\":");
+    /// <summary>Gives a level file the <c>"Target"</c> field written as <paramref name="json"/>, in place of the band it
+    /// ships with, if any.</summary>
+    public TempPack WithTarget(string file, string json)
+    {
+        string path = Path.Combine(Folder, file);
+        File.WriteAllText(path, ShippedTarget().Replace(File.ReadAllText(path), ""));
+        return Replace(file, "\"Building\":", $"\"Target\": {json},\n  \"Building\":");
+    }
+
+    /// <summary>Takes the shipped bands out of every level file, so a test checks only the levels it gives one.</summary>
+    public TempPack WithoutTargets()
+    {
+        foreach (string path in Directory.EnumerateFiles(Folder, "*.level.json"))
+            File.WriteAllText(path, ShippedTarget().Replace(File.ReadAllText(path), ""));
+        return this;
+    }
+
+    private static System.Text.RegularExpressions.Regex ShippedTarget() => new(@",\s*""Target"":\s*\{[^}]*\}");
 }
