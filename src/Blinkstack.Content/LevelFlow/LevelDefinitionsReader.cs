@@ -19,6 +19,11 @@ namespace Blinkstack.Content.LevelFlow;
 /// </summary>
 public sealed class LevelDefinitionsReader : ILevelPackReader
 {
+    private readonly bool playableOnly;
+
+    /// <param name="playableOnly">Refuse packs without levels and levels that <see cref="LevelPlayability"/> refuses.</param>
+    public LevelDefinitionsReader(bool playableOnly = true) => this.playableOnly = playableOnly;
+
     public string FileSuffix => ".level.json";
 
     public void Read(IReadOnlyList<LevelPackFile> files, LevelPack.LevelPack pack, LevelPackProblems problems)
@@ -30,7 +35,7 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
         foreach (var file in files)
         {
             if (!TryReadPlace(file, out int? number, out string owner)) continue;
-            var level = ReadLevel(file, owner, pack);
+            var level = ReadLevel(file, owner, pack, playableOnly);
             if (!LevelTargetField.TryRead(file, owner, out var target)) level = null;
             else if (target is not null && level is not null) targets.Set(number, target);
             if (number is { } n)
@@ -53,6 +58,9 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
             }
         }
         CheckNumbering(numbered.Keys, problems);
+        // A pack with other problems says so first; one that reads clean but has nothing to play is refused too.
+        if (playableOnly && files.Count == 0 && problems.Count == 0)
+            problems.Add("(pack)", "", "", $"the pack defines no levels; add a file ending in {FileSuffix} with \"Level\": 1");
         if (files.Count > 0 && loopFile is null)
             problems.Add("(pack)", "", "", "no level file has \"Loop\": true; the levels after the last one are played on the loop level");
         definitions.SetLevels(numbered.Values.Select(v => v.Level));
@@ -108,7 +116,7 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
         return true;
     }
 
-    private static LevelData? ReadLevel(LevelPackFile file, string owner, LevelPack.LevelPack pack)
+    private static LevelData? ReadLevel(LevelPackFile file, string owner, LevelPack.LevelPack pack, bool playableOnly)
     {
         var root = file.Root;
         bool ok = TryGetLayout(file, root, owner, pack.BuildingLayouts, out var layout);
@@ -119,7 +127,7 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
         ok &= TryGetTasks(file, root, owner, pack.BlockKinds, out var tasks);
         ok &= TryGetBoosters(file, root, owner, out var boosters);
         if (!ok) return null;
-        return new LevelData
+        var level = new LevelData
         {
             EnvironmentVisualStyle = style,
             CameraPosPresetType = preset,
@@ -133,6 +141,7 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
                 MergeCountToRefresh = mergeCount,
             },
         };
+        return !playableOnly || LevelPlayability.Check(file, owner, level) ? level : null;
     }
 
     private static bool TryGetLayout(LevelPackFile file, JsonElement root, string owner, BuildingLayouts layouts, out LevelBuildingData? layout)

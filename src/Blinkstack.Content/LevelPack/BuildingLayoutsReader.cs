@@ -13,6 +13,11 @@ public sealed class BuildingLayoutsReader : ILevelPackReader
     /// <summary>More cells on a side than a phone screen can show as tappable blocks.</summary>
     public const int MaxSide = 20;
 
+    private readonly bool playableOnly;
+
+    /// <param name="playableOnly">Refuse buildings outside <see cref="BuildingBounds"/>.</param>
+    public BuildingLayoutsReader(bool playableOnly = true) => this.playableOnly = playableOnly;
+
     public string FileSuffix => ".building.json";
 
     public void Read(IReadOnlyList<LevelPackFile> files, LevelPack pack, LevelPackProblems problems)
@@ -26,15 +31,15 @@ public sealed class BuildingLayoutsReader : ILevelPackReader
                 file.Problem($"layout \"{name}\"", "", "another file already defines a layout of this name");
                 continue;
             }
-            if (ReadLayout(file, $"layout \"{name}\"", pack.BlockKinds) is { } layout) layouts.Add(name, layout);
+            if (ReadLayout(file, $"layout \"{name}\"", pack.BlockKinds, playableOnly) is { } layout) layouts.Add(name, layout);
         }
         if (layouts.Names.Count == 0) problems.Add("(pack)", "", "", $"the pack defines no building layouts; add a file ending in {FileSuffix}");
     }
 
-    private static LevelBuildingData? ReadLayout(LevelPackFile file, string owner, BlockKinds kinds)
+    private static LevelBuildingData? ReadLayout(LevelPackFile file, string owner, BlockKinds kinds, bool playableOnly)
     {
         var root = file.Root;
-        bool ok = TryGetSize(file, root, owner, out var size);
+        bool ok = TryGetSize(file, root, owner, playableOnly, out var size);
         ok &= TryGetPool(file, root, owner, kinds, out var pool);
         ok &= TryGetEntries(file, root, owner, kinds, size, out var entries, out var entriesPerColumn);
         if (size is not { } s) return null;
@@ -76,13 +81,18 @@ public sealed class BuildingLayoutsReader : ILevelPackReader
         return ok;
     }
 
-    private static bool TryGetSize(LevelPackFile file, JsonElement root, string owner, out Int3? size)
+    private static bool TryGetSize(LevelPackFile file, JsonElement root, string owner, bool playableOnly, out Int3? size)
     {
         size = null;
         if (!file.TryGetInt3(root, "BuildingSize", owner, "", out var s)) return false;
         if (s.x < 1 || s.y < 1 || s.z < 1 || s.x > MaxSide || s.y > MaxSide || s.z > MaxSide)
         {
             file.Problem(owner, "BuildingSize", $"{s} is not a building; each side must be from 1 to {MaxSide} cells");
+            return false;
+        }
+        if (playableOnly && BuildingBounds.Problem(s) is { } problem)
+        {
+            file.Problem(owner, "BuildingSize", problem);
             return false;
         }
         size = s;

@@ -23,10 +23,17 @@ public sealed class LevelPackLoader
     /// <summary>The pack shipped beside the game: "levels" in the output folder.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
-    public static LevelPackLoader CreateDefault() => new LevelPackLoader()
+    /// <summary>The game's loader: the pack must read well and every level must be playable.</summary>
+    public static LevelPackLoader CreateDefault() => Create(playableOnly: true);
+
+    /// <summary>Reads a pack that is well formed but may hold levels no player could finish (no tasks, a building of
+    /// one block, ...), for tests of how the game copes with them.</summary>
+    public static LevelPackLoader CreateWithoutPlayRules() => Create(playableOnly: false);
+
+    private static LevelPackLoader Create(bool playableOnly) => new LevelPackLoader()
         .Register(new BlockKindsReader())
-        .Register(new BuildingLayoutsReader())
-        .Register(new LevelFlow.LevelDefinitionsReader());
+        .Register(new BuildingLayoutsReader(playableOnly))
+        .Register(new LevelFlow.LevelDefinitionsReader(playableOnly));
 
     public LevelPackLoader Register(ILevelPackReader reader)
     {

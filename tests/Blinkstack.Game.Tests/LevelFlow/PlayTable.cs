@@ -70,7 +70,8 @@ internal sealed class PlayTable
     public static PlayTable Start(int level, int seed = 1, params (string Name, string Text)[] files)
     {
         var table = new PlayTable(new HeadlessHost(seed, 1080, 1920));
-        var pack = LevelPackLoader.CreateDefault().Load([("kinds.blocks.json", Kinds), .. files]);
+        // Tests play odd levels on purpose (no tasks, a building of one block) to see the game cope.
+        var pack = LevelPackLoader.CreateWithoutPlayRules().Load([("kinds.blocks.json", Kinds), .. files]);
         var levels = pack.Section<LevelDefinitions>();
         var world = table.World;
         var scenes = new List<SceneDefinition> { new("Shell", _ => table.BuildShell(levels)) };

@@ -35,9 +35,9 @@ public sealed class LevelPackLoaderTests
     public void Layout_entries_resolve_to_the_kinds_of_the_pack()
     {
         var pack = LevelPackLoader.CreateDefault().Load([("kinds.blocks.json", TwoKinds), ("pair.building.json", """
-            { "BuildingSize": [1, 1, 1], "blocksDataCanUseAtLevel": [2],
+            { "BuildingSize": [1, 2, 1], "blocksDataCanUseAtLevel": [2],
               "Data": [ { "Identification": [0, 0, 0], "Kind": 1 }, { "Identification": [0, 1, 0], "Kind": 2 } ] }
-            """)]);
+            """), ("loop.level.json", """{ "Loop": true, "Building": "pair", "Moves": 10, "BestMoves": 3, "Tasks": [ { "Kind": 2, "NeedCollected": 1 } ] }""")]);
 
         var layout = pack.BuildingLayouts["pair"];
         pack.BlockKinds.TryGet(1, out var ember);
@@ -99,17 +99,17 @@ public sealed class LevelPackLoaderTests
             "t.building.json, layout \"t\", BuildingSize: must be a list of three whole numbers [x, y, z], not a list" },
         { "{ \"BuildingSize\": [1, 1.5, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [] }",
             "t.building.json, layout \"t\", BuildingSize[1]: must be a whole number, not the number 1.5" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"Data\": [] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"Data\": [] }",
             "t.building.json, layout \"t\", blocksDataCanUseAtLevel: is missing" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"blocksDataCanUseAtLevel\": 1, \"Data\": [] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"blocksDataCanUseAtLevel\": 1, \"Data\": [] }",
             "t.building.json, layout \"t\", blocksDataCanUseAtLevel: must be a list, not the number 1" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ \"(0, 0, 0)\" ] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ \"(0, 0, 0)\" ] }",
             "t.building.json, layout \"t\", Data[0]: must be an object with Identification and Kind" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Kind\": 1 } ] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Kind\": 1 } ] }",
             "t.building.json, layout \"t\", Data[0].Identification: is missing" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Identification\": [0, 0, 0] } ] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Identification\": [0, 0, 0] } ] }",
             "t.building.json, layout \"t\", Data[0].Kind: is missing" },
-        { "{ \"BuildingSize\": [1, 1, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Identification\": [0, 0, 0], \"Kind\": null } ] }",
+        { "{ \"BuildingSize\": [1, 2, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [ { \"Identification\": [0, 0, 0], \"Kind\": null } ] }",
             "t.building.json, layout \"t\", Data[0].Kind at cell (0, 0, 0): must be a whole number, not null" },
         { "{ \"BuildingSize\": [2147483647, 1, 1], \"blocksDataCanUseAtLevel\": [1], \"Data\": [] }",
             "t.building.json, layout \"t\", BuildingSize: (2147483647, 1, 1) is not a building; each side must be from 1 to 20 cells" },
