@@ -96,8 +96,9 @@ public sealed class LevelPackLoader
         try
         {
             var document = JsonDocument.Parse(text, JsonOptions);
-            if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
-            problems.Add(name, "", "", "the file must hold one JSON object");
+            if (document.RootElement.ValueKind != JsonValueKind.Object) problems.Add(name, "", "", "the file must hold one JSON object");
+            else if (!IsWholeText(document.RootElement)) problems.Add(name, "", "", "a name or text holds half of a character (a lone \\uD800-\\uDFFF escape)");
+            else return document;
             document.Dispose();
         }
         catch (JsonException e)
@@ -106,6 +107,35 @@ public sealed class LevelPackLoader
             problems.Add(name, "", where, $"malformed JSON: {FirstSentence(e.Message)}");
         }
         return null;
+    }
+
+    /// <summary>JSON lets a \u escape name half of a UTF-16 pair; such a name or text cannot be read as text later.</summary>
+    private static bool IsWholeText(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (var property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (!IsWholeText(property.Value)) return false;
+                    }
+                    return true;
+                case JsonValueKind.Array:
+                    return element.EnumerateArray().All(IsWholeText);
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string? ReadText(string path, string name, LevelPackProblems problems)

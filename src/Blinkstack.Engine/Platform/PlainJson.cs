@@ -33,6 +33,11 @@ public static class PlainJson
         {
             throw new FormatException($"Not a valid {typeof(T).Name}: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A \u escape of half a UTF-16 pair in a member's name.
+            throw new FormatException($"Not a valid {typeof(T).Name}: {e.Message}", e);
+        }
         return result ?? throw new FormatException($"Not a valid {typeof(T).Name}: the text holds null.");
     }
 
@@ -49,6 +54,11 @@ public static class PlainJson
         }
         catch (JsonException e)
         {
+            throw new FormatException($"Not a valid {typeof(T).Name}: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A \u escape of half a UTF-16 pair in a member's name.
             throw new FormatException($"Not a valid {typeof(T).Name}: {e.Message}", e);
         }
     }

@@ -81,6 +81,7 @@ public sealed class PlainJsonTests
     [InlineData("""{"First":null}""")]
     [InlineData("""{"First":{"Count":"three"}}""")]
     [InlineData("""{"Name":1}""")]
+    [InlineData("""{"\ud800":1}""")]
     public void Broken_or_misfitting_text_fails_with_a_format_error(string text)
     {
         var e = Assert.Throws<FormatException>(() => PlainJson.Deserialize<Outer>(text));
