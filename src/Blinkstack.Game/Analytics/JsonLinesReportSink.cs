@@ -19,6 +19,10 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
     public const double FlushInterval = 5.0;
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>Free space on the data folder's disk that reports never take, so a nearly full disk still takes the
+    /// saves (a few kilobytes each, written beside the old file before the swap).</summary>
+    public const long SaveReserveBytes = 256 * 1024;
+
     private static readonly JsonSerializerOptions LineOptions =
         new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -65,6 +69,8 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
         pending.Clear();
         try
         {
+            if (FreeBytes() is { } free && free - bytes.Length < SaveReserveBytes)
+                throw new IOException($"fewer than {SaveReserveBytes / 1024} KiB would stay free for the saves");
             var file = new FileInfo(path);
             if (file.Exists && file.Length + bytes.Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
@@ -75,6 +81,18 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
             if (failureReported) return;
             failureReported = true;
             world.Log.Warning($"Service reports cannot be written to {path} ({e.Message}); the log keeps every report.");
+        }
+    }
+
+    private long? FreeBytes()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 
