@@ -6,6 +6,9 @@
 #
 #   tools/kill-campaign.sh [KILLS] [DATA_DIR]       KILLS defaults to 200; DATA_DIR to a new temporary folder
 #
+# Each run is killed KILL_AFTER_MIN to KILL_AFTER_MAX seconds after its start (default 1 to 6; start-up takes about
+# one of them), so kills land in start-up, play, wins and saves alike.
+#
 # Needs the .NET SDK only (the game runs headless). Exit code 0 when every check held, 1 otherwise.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -35,8 +38,7 @@ lost=0
 for ((i = 1; i <= kills; i++)); do
   dotnet "$game" --headless --autoplay --frames 100000000 --seed "$i" --data-dir "$data" >"$data/run.log" 2>&1 &
   pid=$!
-  # Somewhere from half a second to four seconds in: during start-up, play, a win or a save.
-  sleep "$(awk -v r=$RANDOM 'BEGIN { printf "%.2f", 0.5 + 3.5 * r / 32767 }')"
+  sleep "$(awk -v r=$RANDOM -v lo="${KILL_AFTER_MIN:-1}" -v hi="${KILL_AFTER_MAX:-6}" 'BEGIN { printf "%.2f", lo + (hi - lo) * r / 32767 }')"
   before=$(saved_level)
   kill -9 "$pid" 2>/dev/null
   wait "$pid" 2>/dev/null

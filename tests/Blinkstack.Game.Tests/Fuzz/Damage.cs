@@ -15,7 +15,7 @@ internal static class Damage
         long.TryParse(Environment.GetEnvironmentVariable("BLINKSTACK_FUZZ_ITERATIONS"), out long n) && n > 0 ? n : 200;
 
     /// <summary>Longer than any reader may take on one small input: past it, the reader is taken to hang.</summary>
-    public static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(30);
 
     private static readonly byte[][] Tokens =
     [

@@ -30,7 +30,8 @@ public sealed class ReviveTests
             HeadlessGame.SaveAtLevel(store, 2);
             Host = HeadlessGame.Start(_ => store);
             const string level = """ "Building": "wall", "Moves": 2, "BestMoves": 1, "MergeCountToRefresh": 1, "Tasks": [ { "Kind": 3, "NeedCollected": 9 } ] """;
-            var pack = LevelPackLoader.CreateDefault().Load([("kinds.blocks.json", PlayTable.Kinds), ("wall.building.json", Wall),
+            // A task of a kind the wall lacks: the level can only be lost, which is what these tests need.
+            var pack = LevelPackLoader.CreateWithoutPlayRules().Load([("kinds.blocks.json", PlayTable.Kinds), ("wall.building.json", Wall),
                 ("1.level.json", $"{{ \"Level\": 1, {level} }}"), ("2.level.json", $"{{ \"Level\": 2, {level} }}"),
                 ("loop.level.json", $"{{ \"Loop\": true, {level} }}")]);
             HeadlessGame.UseLevels(Host.World, pack.Section<LevelDefinitions>());
