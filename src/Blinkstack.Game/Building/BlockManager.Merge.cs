@@ -33,11 +33,7 @@ public sealed partial class BlockManager
         RoutineTemplate.WaitAndDoRoutine(this, mergeTime, () => isWaiting = false);
         startedBlock.SetIsWasChecked();
         var group = FindNeighbors(startedBlock);
-        if (group.Count == 0)
-        {
-            EventManager.SendLoneTap();
-            return;
-        }
+        if (group.Count == 0) return;
         group.Insert(0, startedBlock);
         Claim(group);
         int size = group.Count;

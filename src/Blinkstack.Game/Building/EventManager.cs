@@ -24,8 +24,6 @@ public static class EventManager
 
     public static GameplayEvent<int, int> OnMergeStep => Events.OnMergeStep;
 
-    public static GameplayEvent OnLoneTap => Events.OnLoneTap;
-
     public static GameplayEvent OnNewBlocksDropped => Events.OnNewBlocksDropped;
 
     public static GameplayEvent OnBlocksLanded => Events.OnBlocksLanded;
@@ -53,8 +51,6 @@ public static class EventManager
     public static void SendDestroyedBlocks(int destroyBlockCount) => OnDestroyedBlocks.Invoke(destroyBlockCount);
 
     public static void SendMergeStep(int index, int groupSize) => OnMergeStep.Invoke(index, groupSize);
-
-    public static void SendLoneTap() => OnLoneTap.Invoke();
 
     public static void SendNewBlocksDropped() => OnNewBlocksDropped.Invoke();
 

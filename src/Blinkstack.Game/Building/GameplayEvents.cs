@@ -20,9 +20,6 @@ public sealed class GameplayEvents
     /// <summary>One block of a merge leaves: its place in the group (0 is the tapped block) and the group's size.</summary>
     public GameplayEvent<int, int> OnMergeStep { get; } = new();
 
-    /// <summary>A tapped block had no neighbour of its kind.</summary>
-    public GameplayEvent OnLoneTap { get; } = new();
-
     public GameplayEvent OnNewBlocksDropped { get; } = new();
 
     public GameplayEvent OnBlocksLanded { get; } = new();

@@ -42,13 +42,8 @@ public sealed class BlockSoundsTests
     }
 
     [Fact]
-    public void A_tap_that_merges_nothing_knocks_and_a_refill_drops_new_blocks_in()
+    public void A_refill_drops_new_blocks_in()
     {
-        var f = Heard("RGB");
-        f.TapBlock(1, 0, 0);
-        f.StepSeconds(1.5);
-        Assert.Equal(["lone-tap-knock"], f.Host.Audio.PlayedClips);
-
         var refill = Heard("RRGG", mergeCountToRefresh: 1);
         refill.TapBlock(0, 0, 0);
         refill.StepSeconds(2);

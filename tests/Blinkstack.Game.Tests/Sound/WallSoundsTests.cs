@@ -6,8 +6,9 @@ using Velmo.Sound;
 
 namespace Blinkstack.Game.Tests.Sound;
 
-/// <summary>The boosters heard on the three-column wall: arming, disarming, each effect, and "No Booster".</summary>
-public sealed class BoosterSoundsTests
+/// <summary>The three-column wall heard, played through the pointer: the boosters (arming, disarming, each effect,
+/// "No Booster") and the knock of a tap that merges nothing.</summary>
+public sealed class WallSoundsTests
 {
     private static PlayTable Table()
     {
@@ -15,7 +16,9 @@ public sealed class BoosterSoundsTests
             ("1.level.json", """{ "Level": 1, "Building": "wall", "Moves": 9, "BestMoves": 3, "Tasks": [ { "Kind": 4, "NeedCollected": 50 } ], "BoostersTasks": [ { "BoosterType": "OneColor", "CanUseAtLevel": 1 }, { "BoosterType": "Vertical", "CanUseAtLevel": 1 }, { "BoosterType": "Horizontal", "CanUseAtLevel": 1 } ] }"""),
             PlayTable.LoopOn("wall"));
         SoundLibrary.Install(table.World);
-        new SceneObject(table.World, "Sounds").AddComponent<BoosterSounds>();
+        var sounds = new SceneObject(table.World, "Sounds");
+        sounds.AddComponent<BoosterSounds>();
+        sounds.AddComponent<BlockSounds>();
         table.StepSeconds(0.1);
         return table;
     }
@@ -35,7 +38,23 @@ public sealed class BoosterSoundsTests
         table.TapBlock(1, 0, 0, settle: 2);
         table.PressBooster(BoosterType.Horizontal);
 
+        string[] boosterSounds = ["booster-armed", "booster-disarmed", "disco-ball", "lightning", "tornado", "no-booster"];
         Assert.Equal(["booster-armed", "booster-disarmed", "booster-armed", "disco-ball", "booster-armed", "lightning",
-            "booster-armed", "tornado", "no-booster"], table.Host.Audio.PlayedClips);
+            "booster-armed", "tornado", "no-booster"], table.Host.Audio.PlayedClips.Where(boosterSounds.Contains));
+    }
+
+    [Fact]
+    public void A_tap_while_the_last_merge_holds_the_building_knocks()
+    {
+        var table = Table();
+
+        table.TapBlock(0, 0, 0, settle: 0.2);
+        table.TapBlock(2, 0, 0, settle: 2);
+
+        var clips = table.Host.Audio.PlayedClips.ToList();
+        // The pair leaves half a second apart: the second tap comes between its pops.
+        Assert.Equal(["merge-pop", "lone-tap-knock"], clips.Take(2));
+        Assert.Equal(2, clips.Count(c => c == "merge-pop"));
+        Assert.Equal(1, clips.Count(c => c == "lone-tap-knock"));
     }
 }
