@@ -1,0 +1,46 @@
+using Blinkstack.Content.Sounds;
+using Blinkstack.Content.UI;
+using Blinkstack.Engine.Core;
+using Blinkstack.Game.Tests.UI;
+using Velmo.Sound;
+
+namespace Blinkstack.Game.Tests.Sound;
+
+/// <summary>The end screens heard: the revive countdown's seconds, and the stars and coins of a win.</summary>
+public sealed class RewardSoundsTests
+{
+    private static ScreenGame Heard(ScreenGame game)
+    {
+        SoundLibrary.Install(game.World);
+        new SceneObject(game.World, "Sounds").AddComponent<RewardSounds>();
+        game.StepFrames(1);
+        return game;
+    }
+
+    [Fact]
+    public void The_revive_countdown_ticks_once_a_second_down_to_zero()
+    {
+        var (game, _) = RewardScreenFixture.Start(lose: RewardLoseScreenPrefab.BuildRevive);
+        Heard(game).Controller.LevelEnd(false);
+        game.StepSeconds(14);
+
+        var ticks = game.Host.Audio.Plays.Where(p => p.Clip == "revive-tick").ToList();
+        Assert.Equal(10, ticks.Count);
+        Assert.All(ticks.Zip(ticks.Skip(1)), p => Assert.InRange(p.Second.Frame - p.First.Frame, 59, 61));
+    }
+
+    [Fact]
+    public void A_win_fills_its_stars_a_step_higher_each_and_each_coin_lands_with_a_clink()
+    {
+        var (game, _) = RewardScreenFixture.Start(win: RewardWinScreenPrefab.BuildGetReward);
+        Heard(game).Controller.LevelEnd(true);
+        game.StepSeconds(8);
+
+        var stars = game.Host.Audio.Plays.Where(p => p.Clip == "star").ToList();
+        Assert.NotEmpty(stars);
+        Assert.True(stars.Zip(stars.Skip(1)).All(p => p.Second.Pitch > p.First.Pitch), "each star sounds higher");
+        var plays = game.Host.Audio.PlayedClips.ToList();
+        Assert.True(plays.IndexOf("coin-flying") < plays.IndexOf("coin-landed"));
+        Assert.Equal(plays.Count(c => c == "coin-flying"), plays.Count(c => c == "coin-landed"));
+    }
+}
