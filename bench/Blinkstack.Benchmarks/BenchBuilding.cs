@@ -4,6 +4,7 @@ using Blinkstack.Content.Building;
 using Blinkstack.Content.VisualStyle;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.Tweening;
 using DestructionBlocks;
 
 namespace Blinkstack.Benchmarks;
@@ -35,6 +36,8 @@ internal static class BenchBuilding
     public static BlockManager Build(World world, bool withSun)
     {
         new SceneObject(world, "GameController").AddComponent<GameController>(c => c.Enabled = false);
+        // The controller is off (it would start the whole game); its tweening capacity is not.
+        TweenManager.For(world).SetCapacity(GameController.TweenCapacity, GameController.SequenceCapacity);
         var camera = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 14f, -20f);
         camera.Transform.LookAt(new Vector3(0f, 4.5f, 0f));

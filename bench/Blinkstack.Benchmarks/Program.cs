@@ -8,6 +8,9 @@ switch (args.FirstOrDefault())
     case "frame":
         WholeFrameBenchmark.Run();
         break;
+    case "game":
+        GameFrameAllocationBenchmark.Run(args.Length > 1 ? [.. args[1].Split(',').Select(int.Parse)] : [1, 5, 10]);
+        break;
     case "merge":
         MergeCascadeBenchmark.Run();
         break;

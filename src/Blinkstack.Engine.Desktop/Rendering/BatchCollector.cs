@@ -17,8 +17,9 @@ internal sealed class BatchCollector
     private readonly List<BatchKey> unused = new();
     private readonly BentMeshCache bentMeshes = new();
 
-    /// <summary>The batches with instances this frame, in the order their first instance was met.</summary>
-    public IReadOnlyList<Batch> Active => active;
+    /// <summary>The batches with instances this frame, in the order their first instance was met. A list, not an
+    /// interface, so the passes' loops over it allocate no enumerator.</summary>
+    public List<Batch> Active => active;
 
     public void Collect(IReadOnlyList<Renderer> renderers, LayerMask cullingMask, long frame)
     {

@@ -20,8 +20,10 @@ internal sealed class PostPass
 
     public static Vignette? ActiveVignette(RenderRegistry registry)
     {
-        foreach (var volume in registry.Volumes)
+        var volumes = registry.Volumes;
+        for (int i = 0; i < volumes.Count; i++)
         {
+            var volume = volumes[i];
             if (volume.Profile.TryGet<Vignette>(out var vignette) && vignette.Active && vignette.Intensity > 0f) return vignette;
         }
         return null;

@@ -23,8 +23,10 @@ internal readonly record struct SceneLighting(
     public static SceneLighting From(RenderRegistry registry, RenderSettings settings)
     {
         Light? sun = null;
-        foreach (var light in registry.Lights)
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 sun = light;

@@ -53,7 +53,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Fits the light's box around the casting instances; false when nothing casts a shadow.</summary>
-    public bool Fit(IReadOnlyList<Batch> batches, Vector3 lightDirection)
+    public bool Fit(List<Batch> batches, Vector3 lightDirection)
     {
         Bounds? casters = null;
         foreach (var batch in batches)

@@ -31,8 +31,11 @@ internal sealed class UiRenderer
         // Engine meshes wind either way once y is flipped; nothing on a canvas has a back to hide.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (var canvas in Canvas.ActiveCanvases(world))
+        // Index loops throughout: a foreach over these interfaces would allocate an enumerator every frame.
+        var canvases = Canvas.ActiveCanvases(world);
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled) continue;
             var graphics = canvas.GraphicsInDrawOrder();
             for (int i = 0; i < graphics.Count; i++)
@@ -96,8 +99,10 @@ internal sealed class UiRenderer
         float size = layout.FontSize;
         var font = fonts.Measurer.FontFor(text.Bold);
         var tint = ToRaylib(color);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             // Glyphs fill the font size; the rest of the line height is split above and below them.
             float top = line.Y + line.Height - (line.Height - size) / 2f;
             float x = line.X;

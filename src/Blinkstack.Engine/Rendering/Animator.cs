@@ -93,9 +93,10 @@ public sealed class Animator : Component, IPoolable
         var taken = FindTransition();
         if (taken is not null)
         {
-            foreach (var c in taken.Conditions)
+            var conditions = taken.Conditions;
+            for (int i = 0; i < conditions.Count; i++)
             {
-                if (c.Mode == AnimatorConditionMode.Triggered) triggers.Remove(c.Parameter);
+                if (conditions[i].Mode == AnimatorConditionMode.Triggered) triggers.Remove(conditions[i].Parameter);
             }
             Enter(taken.To);
         }
@@ -123,8 +124,11 @@ public sealed class Animator : Component, IPoolable
             float length = states[CurrentState!]?.Length ?? 0f;
             if (length > 0f && StateTime < length) return false;
         }
-        foreach (var c in t.Conditions)
+        // By index: a foreach over the interface would allocate an enumerator on every update.
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             bool ok = c.Mode switch
             {
                 AnimatorConditionMode.IsTrue => GetBool(c.Parameter),

@@ -29,9 +29,10 @@ public sealed class PlaytimeAnalytics : Component
     {
         var store = World.Store;
         int playtime = store.GetInt(PlaytimeKey, 0);
+        var second = new WaitForSecondsRealtime(1f);
         while (playtime <= BenchmarkTimeInSeconds)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return second;
             playtime += 1;
             store.SetInt(PlaytimeKey, playtime);
             store.Save();

@@ -96,10 +96,13 @@ public sealed class BlinkAnimator : Component
 
     private IEnumerator BlinkLoop()
     {
+        // One wait for the whole loop: a thousand blinking blocks allocate nothing between blinks.
+        var pause = new WaitForSeconds(0f);
         while (isBlinkLoopActive)
         {
             Blink();
-            yield return new WaitForSeconds(blinkDelay + World.Random.Range(0f, maxRandomBlinkDelay));
+            pause.Seconds = blinkDelay + World.Random.Range(0f, maxRandomBlinkDelay);
+            yield return pause;
         }
     }
 }

@@ -183,4 +183,26 @@ public sealed class RoutineTimingTests
         Assert.True(host.World.Log.Contains(LogLevel.Error, "broken step"));
         Assert.Equal([0, 1, 2, 3], frames);
     }
+
+    [Fact]
+    public void One_wait_kept_by_a_routine_waits_as_long_as_it_was_set_before_each_yield()
+    {
+        var (host, runner) = Setup();
+        var resumed = new List<int>();
+        runner.StartRoutine(Waits(new WaitForSeconds(0f), [0.5f, 0.25f, 1f], resumed, host.World));
+
+        host.StepFrames(200);
+
+        Assert.Equal([30, 45, 105], resumed);
+    }
+
+    private static IEnumerator Waits(WaitForSeconds wait, float[] seconds, List<int> resumed, World world)
+    {
+        foreach (float s in seconds)
+        {
+            wait.Seconds = s;
+            yield return wait;
+            resumed.Add(world.Time.FrameCount);
+        }
+    }
 }
