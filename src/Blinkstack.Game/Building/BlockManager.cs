@@ -52,9 +52,18 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
 
     public IReadOnlyDictionary<int, List<DestructionBlock>> BlocksWithTypes => blocksWithTypes;
 
+    /// <summary>The seed of this building's own stream of new kinds (refills a queue lacks, shuffles), drawn from the
+    /// world's source when the building is built. Blinks and wobbles draw from the world's source as frames pass;
+    /// a stream of its own keeps the building's kinds from depending on how many frames went by.</summary>
+    public int KindDrawSeed { get; private set; }
+
+    public EngineRandom KindDraws { get; private set; } = new(0);
+
     public void Init(LevelBuildingData levelData, int mergeCountToGetNewBlocks)
     {
         this.levelData = levelData;
+        KindDrawSeed = World.Random.Range(0, int.MaxValue);
+        KindDraws = new EngineRandom(KindDrawSeed);
         GetDictionaryData(levelData);
         this.mergeCountToGetNewBlocks = mergeCountToGetNewBlocks;
         mergeCount = 0;
@@ -139,7 +148,7 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
     public DestructionBlockData TryGetData(Int2 key, int index)
     {
         if (savedData.TryGetValue(key, out var kinds) && index <= kinds.Count - 1) return kinds[index];
-        return (levelData ?? throw new InvalidOperationException("No building has been built.")).GetRandom();
+        return (levelData ?? throw new InvalidOperationException("No building has been built.")).GetRandom(KindDraws);
     }
 
     public void AddBlockToIDHolders(DestructionBlock block)

@@ -52,10 +52,10 @@ public sealed class LevelBuildingData
         return columns;
     }
 
-    public DestructionBlockData GetRandom()
+    public DestructionBlockData GetRandom(EngineRandom random)
     {
         if (blocksDataCanUseAtLevel.Length == 0)
             throw new InvalidOperationException("This layout has no kinds in blocksDataCanUseAtLevel to draw a random block from.");
-        return blocksDataCanUseAtLevel[World.Current.Random.Range(0, blocksDataCanUseAtLevel.Length)];
+        return blocksDataCanUseAtLevel[random.Range(0, blocksDataCanUseAtLevel.Length)];
     }
 }

@@ -69,7 +69,7 @@ public sealed class NoMoveRescue : ComponentBase
         needsCheck = false;
         if (blockManager is null || BuildingGroups.HasGroup(blockManager) || HasBoosterUseLeft()) return;
         var blocks = BuildingGroups.BlocksInGrid(blockManager);
-        var kinds = KindShuffle.Deal(blocks.ConvertAll(b => b.Identification), blocks.ConvertAll(b => b.Data!), World.Random);
+        var kinds = KindShuffle.Deal(blocks.ConvertAll(b => b.Identification), blocks.ConvertAll(b => b.Data!), blockManager.KindDraws);
         if (kinds is null)
         {
             World.Log.Info("No two blocks of the building touch: the level ends.");

@@ -60,12 +60,12 @@ public sealed class LevelBuildingDataTests
     }
 
     [Fact]
-    public void GetRandom_draws_every_kind_of_the_pool_from_the_world_random_source()
+    public void GetRandom_draws_every_kind_of_the_pool_from_the_given_stream()
     {
-        _ = new World(seed: 7);
+        var random = new EngineRandom(7);
         var layout = Layout((0, 0, 0, Red));
 
-        var drawn = Enumerable.Range(0, 50).Select(_ => layout.GetRandom()).ToHashSet();
+        var drawn = Enumerable.Range(0, 50).Select(_ => layout.GetRandom(random)).ToHashSet();
 
         Assert.Equal([Red, Blue], drawn.OrderBy(k => k.BlockID));
     }
