@@ -17,6 +17,9 @@ switch (args.FirstOrDefault())
     case "sounds":
         SoundCatalogue.Run();
         break;
+    case "lab":
+        LabBenchmark.Run();
+        break;
     case "startup":
         StartupBenchmark.Run(args.Length > 1 ? args[1] : "Release");
         break;

@@ -9,6 +9,7 @@ public sealed class CommandLineTests
     [InlineData("simulate --levels x", "--levels takes a level or a range such as 1-10, not 'x'.")]
     [InlineData("simulate --model expert", "--model takes one of greedy, casual, random, not 'expert'.")]
     [InlineData("check --seeds -3", "--seeds takes a whole number from 1 up, not '-3'.")]
+    [InlineData("tune x", "LEVEL takes a level number from 1 up, not 'x'.")]
     [InlineData("validate --seeds 2", "Unrecognized command or argument '--seeds'.")]
     [InlineData("play", "Unrecognized command or argument 'play'.")]
     [InlineData("", "Required command was not provided.")]
@@ -30,5 +31,6 @@ public sealed class CommandLineTests
         Assert.Contains("validate", run.Output);
         Assert.Contains("simulate", run.Output);
         Assert.Contains("check", run.Output);
+        Assert.Contains("tune", run.Output);
     }
 }

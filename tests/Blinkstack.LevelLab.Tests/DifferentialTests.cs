@@ -17,8 +17,8 @@ namespace Blinkstack.LevelLab.Tests;
 /// <summary>
 /// The lab's rules play and the whole game, headless, tapped alike: after every tap, booster and turn the two hold
 /// the same grid, goal counts, moves and outcome. Seeds per level: <c>BLINKSTACK_DIFFERENTIAL_SEEDS</c> (default 2);
-/// a long run is <c>BLINKSTACK_DIFFERENTIAL_SEEDS=100 dotnet test tests/Blinkstack.LevelLab.Tests --filter-class
-/// *DifferentialTests</c>.
+/// a long run is <c>BLINKSTACK_DIFFERENTIAL_SEEDS=100 dotnet test tests/Blinkstack.LevelLab.Tests -- --filter-class
+/// "*DifferentialTests"</c>.
 /// </summary>
 public sealed class DifferentialTests
 {

@@ -6,7 +6,7 @@ using Blinkstack.LevelLab.Players;
 
 namespace Blinkstack.LevelLab;
 
-/// <summary>The validate, simulate, check and generate commands; a command line that does not parse is refused with exit code 2.</summary>
+/// <summary>The validate, simulate, check, tune and generate commands; a command line that does not parse is refused with exit code 2.</summary>
 public static class LabCommandLine
 {
     public const int UsageError = 2;
@@ -38,12 +38,17 @@ public static class LabCommandLine
             DefaultValueFactory = _ => [.. PlayerModels.Names],
         };
         models.Validators.Add(ValidateModels);
+        var outFolder = new Option<string?>("--out")
+        {
+            Description = "Also write difficulty.csv, difficulty.json and the plot difficulty.png to this folder",
+            HelpName = "DIR",
+        };
         var simulate = new Command("simulate", "Play each level with simulated players over many seeds and report how hard it is")
         {
-            PackOption(), simulateLevels, simulateSeeds, models,
+            PackOption(), simulateLevels, simulateSeeds, models, outFolder,
         };
         simulate.SetAction(parse => SimulateCommand.Run(PackOf(parse), parse.GetValue(simulateLevels), parse.GetValue(simulateSeeds),
-            parse.GetValue(models)!, output));
+            parse.GetValue(models)!, parse.GetValue(outFolder), output));
 
         var checkLevels = LevelsOption();
         var checkSeeds = SeedsOption(CheckCommand.DefaultSeeds);
@@ -55,7 +60,19 @@ public static class LabCommandLine
 
         var generate = GenerateCommand.Create(output, LevelsOption());
 
-        return new RootCommand("Blinkstack level lab: check, play-test and measure the level pack") { validate, simulate, check, generate };
+        var tuneLevel = new Argument<int>("LEVEL")
+        {
+            Description = "The level to tune; the one after the last authored level is the loop level",
+            CustomParser = ParseLevel,
+        };
+        var tuneSeeds = SeedsOption(TuneCommand.DefaultSeeds);
+        var tune = new Command("tune", "Search the move budget that puts a level's win rate in its target band")
+        {
+            tuneLevel, PackOption(), tuneSeeds,
+        };
+        tune.SetAction(parse => TuneCommand.Run(PackOf(parse), parse.GetValue(tuneLevel), parse.GetValue(tuneSeeds), output));
+
+        return new RootCommand("Blinkstack level lab: check, play-test and measure the level pack") { validate, simulate, check, tune, generate };
     }
 
     private static Option<LevelRange?> LevelsOption() => new("--levels")
@@ -72,6 +89,14 @@ public static class LabCommandLine
         DefaultValueFactory = _ => fallback,
         CustomParser = result => ParseSeeds(result, fallback),
     };
+
+    private static int ParseLevel(ArgumentResult result)
+    {
+        if (result.Tokens is [var token] && int.TryParse(token.Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
+            return n;
+        result.AddError($"LEVEL takes a level number from 1 up, not '{string.Join(" ", result.Tokens.Select(t => t.Value))}'.");
+        return 1;
+    }
 
     private static void ValidateModels(OptionResult result)
     {

@@ -5,7 +5,8 @@ public static class SimulateCommand
 {
     public const int DefaultSeeds = 1000;
 
-    public static int Run(string folder, LevelRange? range, int seeds, IReadOnlyList<string> models, TextWriter output)
+    /// <summary>With <paramref name="outFolder"/>, the report's files are written there too (see <see cref="ReportFiles"/>).</summary>
+    public static int Run(string folder, LevelRange? range, int seeds, IReadOnlyList<string> models, string? outFolder, TextWriter output)
     {
         if (PackLoading.TryLoad(folder, "simulating", output) is not { } pack) return 1;
         var levels = LabLevel.Of(pack, range);
@@ -13,6 +14,9 @@ public static class SimulateCommand
         long total = (long)levels.Count * models.Count * seeds;
         var stats = LabConsole.WithProgress(console, "plays", total, done => PlayBatch.Run(levels, models, seeds, done));
         console.Write(ReportTable.Of(stats));
+        if (outFolder is null) return 0;
+        ReportFiles.Write(stats, outFolder);
+        output.WriteLine($"wrote {ReportFiles.Csv}, {ReportFiles.Json} and {ReportFiles.Png} to {outFolder}");
         return 0;
     }
 }

@@ -43,7 +43,7 @@ public sealed class Sight
         {
             if (play.KindAt(cell) == RulesPlay.Empty) continue;
             var p = play.Position(cell);
-            if (IsEnclosed(play, p) || !IsInSight(play, p, from, size)) continue;
+            if (!IsInSight(play, p, from, size)) continue;
             visible.Add(cell);
         }
         foreach (int cell in visible)
@@ -64,12 +64,6 @@ public sealed class Sight
             groups[groupOf[cell]] = g with { Seen = g.Seen + 1 };
         }
     }
-
-    /// <summary>A block with blocks on all six sides cannot be seen.</summary>
-    private static bool IsEnclosed(RulesPlay play, Int3 p) =>
-        play.KindAt(p.x + 1, p.y, p.z) != RulesPlay.Empty && play.KindAt(p.x - 1, p.y, p.z) != RulesPlay.Empty
-        && play.KindAt(p.x, p.y + 1, p.z) != RulesPlay.Empty && play.KindAt(p.x, p.y - 1, p.z) != RulesPlay.Empty
-        && play.KindAt(p.x, p.y, p.z + 1) != RulesPlay.Empty && play.KindAt(p.x, p.y, p.z - 1) != RulesPlay.Empty;
 
     private static readonly Int3[] Faces = [new(0, 1, 0), new(0, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(0, 0, 1), new(0, 0, -1)];
 

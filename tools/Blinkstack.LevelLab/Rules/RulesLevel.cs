@@ -51,9 +51,9 @@ public sealed class RulesLevel
 
     public (int Kind, int Need)[] Goals { get; }
 
-    public int Moves { get; }
+    public int Moves { get; private set; }
 
-    public int BestMoves { get; }
+    public int BestMoves { get; private set; }
 
     public int MergeCountToRefresh { get; }
 
@@ -65,6 +65,15 @@ public sealed class RulesLevel
     public CameraControl.CameraPosPresetType Camera { get; }
 
     public int Column(int x, int z) => x * Size.z + z;
+
+    /// <summary>The same level with another move budget and three-star line.</summary>
+    public RulesLevel WithMoves(int moves, int bestMoves)
+    {
+        var copy = (RulesLevel)MemberwiseClone();
+        copy.Moves = moves;
+        copy.BestMoves = bestMoves;
+        return copy;
+    }
 
     public static RulesLevel Of(LevelData data, bool isLoop = false) => new(data, isLoop);
 }
