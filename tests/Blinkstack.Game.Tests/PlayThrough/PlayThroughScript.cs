@@ -8,6 +8,10 @@ namespace Blinkstack.Game.Tests.PlayThrough;
 /// loses, and the buttons of the HUD and the end screens do the rest.</summary>
 internal static class PlayThroughScript
 {
+    /// <summary>A seed whose level 2 the careless player can lose: on some buildings (about half the seeds) the last
+    /// groups left would all finish the level, and a player who will not finish it then has no move to spend.</summary>
+    private const int PlayThroughSeed = 4;
+
     public static StepScript WinContinueLoseRetryRestartQuit()
     {
         string saves = GameRun.NewDataFolder();
@@ -17,7 +21,7 @@ internal static class PlayThroughScript
             .Showing(() => run?.World)
             .Step("A first start covers the loading level, then uncovers it", () =>
             {
-                run = GameRun.Start(saves);
+                run = GameRun.Start(saves, seed: PlayThroughSeed);
                 run.Host.StepFrames(3);
                 var cover = (FaderBlackScreenAnimation)run.Fader.androidFader!;
                 Assert.True(run.Fader.canvasGroup!.BlocksRaycasts);
@@ -81,7 +85,7 @@ internal static class PlayThroughScript
             {
                 SLS.Data.Settings.VibrationEnabled.Value = false;
                 run.Quit();
-                run = GameRun.Start(saves);
+                run = GameRun.Start(saves, seed: PlayThroughSeed);
                 run.RunUntilPlayable();
                 Assert.Equal("Level 2", run.LevelText);
                 Assert.Equal("220", run.CoinsText);
