@@ -1,3 +1,6 @@
+using Blinkstack.Content.LevelFlow;
+using Blinkstack.Content.LevelPack;
+
 namespace Blinkstack.LevelLab.Tests;
 
 public sealed class SimulateTests
@@ -31,16 +34,18 @@ public sealed class SimulateTests
     public void The_report_files_hold_one_row_per_level_and_model_and_the_plot()
     {
         string folder = Path.Combine(Directory.CreateTempSubdirectory("levellab-report-").FullName, "out");
+        int last = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>().Levels.Count;
+        string lastName = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        var run = LabRun.Of("simulate", "--levels", "9-11", "--seeds", "10", "--model", "greedy", "random", "--out", folder);
+        var run = LabRun.Of("simulate", "--levels", $"{last}-{last + 1}", "--seeds", "10", "--model", "greedy", "random", "--out", folder);
 
         Assert.Equal(0, run.ExitCode);
         string[] csv = File.ReadAllLines(Path.Combine(folder, ReportFiles.Csv));
         Assert.StartsWith("level,model,plays,wins,win_rate,", csv[0]);
-        Assert.Equal(["9,greedy", "9,random", "10,greedy", "10,random", "loop,greedy", "loop,random"], csv[1..].Select(l => string.Join(",", l.Split(',')[..2])));
+        Assert.Equal([$"{lastName},greedy", $"{lastName},random", "loop,greedy", "loop,random"], csv[1..].Select(l => string.Join(",", l.Split(',')[..2])));
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, ReportFiles.Json)));
-        Assert.Equal(6, json.RootElement.GetArrayLength());
-        Assert.Equal("loop", json.RootElement[5].GetProperty("level").GetString());
+        Assert.Equal(4, json.RootElement.GetArrayLength());
+        Assert.Equal("loop", json.RootElement[3].GetProperty("level").GetString());
         byte[] png = File.ReadAllBytes(Path.Combine(folder, ReportFiles.Png));
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, png[..4]);
         Assert.Equal(DifficultyPlot.Width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4)));

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Blinkstack.Content.LevelFlow;
+using Blinkstack.Content.LevelPack;
 
 namespace Blinkstack.LevelLab.Tests;
 
@@ -23,15 +25,18 @@ public sealed partial class TuneTests
         Assert.Equal(0, LabRun.Of("check", "--pack", pack.Folder, "--seeds", Seeds).ExitCode);
     }
 
-    [Theory]
-    [InlineData("3", "tune: level 3 declares no Target; add one with the band to tune for")]
-    [InlineData("40", "tune: the pack has no level 40; its levels are 1 to 10 and the loop level, 11")]
-    public void A_level_without_a_band_or_outside_the_pack_is_not_tuned(string level, string message)
+    [Fact]
+    public void A_level_without_a_band_or_outside_the_pack_is_not_tuned()
     {
-        var run = LabRun.Of("tune", level);
+        var pack = TempPack.OfShipped().WithoutTargets();
+        int last = LevelPackLoader.CreateDefault().Load(pack.Folder).Section<LevelDefinitions>().Levels.Count;
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Equal(message, run.OutputLines[^1]);
+        var unbanded = LabRun.Of("tune", "3", "--pack", pack.Folder);
+        var outside = LabRun.Of("tune", $"{last + 2}", "--pack", pack.Folder);
+
+        Assert.Equal((1, "tune: level 3 declares no Target; add one with the band to tune for"), (unbanded.ExitCode, unbanded.OutputLines[^1]));
+        Assert.Equal((1, $"tune: the pack has no level {last + 2}; its levels are 1 to {last} and the loop level, {last + 1}"),
+            (outside.ExitCode, outside.OutputLines[^1]));
     }
 
     [GeneratedRegex("""suggested "Moves": (\d+), "BestMoves": (\d+)""")]
