@@ -3,7 +3,7 @@ using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
 
-/// <summary>The notice that progress cannot be saved: a red pill near the top, over every screen and cover.</summary>
+/// <summary>The notice that progress cannot be saved: a red pill under the moves bar, over every screen and cover.</summary>
 public static class SaveProblemNoticePrefab
 {
     /// <summary>Above the faders and the developer tools, so no cover hides it.</summary>
@@ -14,7 +14,7 @@ public static class SaveProblemNoticePrefab
         var node = UIElements.Node("SaveProblemNotice", null);
         UIElements.ScreenCanvas(node, SortOrder);
         var content = UIElements.Node("Content", node.Transform);
-        content.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(1000f, 120f));
+        content.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -650f), new Vector2(1000f, 100f));
         UIElements.Panel(content, UIPalette.LoseDark, 60).RaycastTarget = false;
         var textNode = UIElements.Node("Text", content.Transform);
         textNode.Stretch(24f);

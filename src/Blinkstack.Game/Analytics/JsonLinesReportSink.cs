@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Platform;
 
 namespace Velmo.Analytics;
 
@@ -9,7 +10,8 @@ namespace Velmo.Analytics;
 /// Keeps every report as one JSON line in <see cref="FileName"/> in the data folder and writes the same line to the
 /// log at once, so each report can be inspected. Lines reach the file in batches, every <see cref="FlushInterval"/>
 /// real seconds and when the game quits, so a frame never waits on the disk; at <see cref="MaxFileBytes"/> the file
-/// becomes "<see cref="FileName"/>.1" (replacing the older one), so reports never fill the disk the saves need.
+/// becomes "<see cref="FileName"/>.1" (replacing the older one), and reports never cut into the disk space the
+/// saves need (<see cref="SaveReserve"/>).
 /// Without a data folder only the log gets them; a file that cannot be written is reported once and the log keeps
 /// every report.
 /// </summary>
@@ -18,10 +20,6 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
     public const string FileName = "service-reports.jsonl";
     public const double FlushInterval = 5.0;
     public const long MaxFileBytes = 1024 * 1024;
-
-    /// <summary>Free space on the data folder's disk that reports never take, so a nearly full disk still takes the
-    /// saves (a few kilobytes each, written beside the old file before the swap).</summary>
-    public const long SaveReserveBytes = 256 * 1024;
 
     private static readonly JsonSerializerOptions LineOptions =
         new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -69,8 +67,8 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
         pending.Clear();
         try
         {
-            if (FreeBytes() is { } free && free - bytes.Length < SaveReserveBytes)
-                throw new IOException($"fewer than {SaveReserveBytes / 1024} KiB would stay free for the saves");
+            if (!SaveReserve.Allows(Path.GetDirectoryName(path)!, bytes.Length))
+                throw new IOException($"fewer than {SaveReserve.Bytes / 1024} KiB would stay free for the saves");
             var file = new FileInfo(path);
             if (file.Exists && file.Length + bytes.Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
@@ -81,18 +79,6 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
             if (failureReported) return;
             failureReported = true;
             world.Log.Warning($"Service reports cannot be written to {path} ({e.Message}); the log keeps every report.");
-        }
-    }
-
-    private long? FreeBytes()
-    {
-        try
-        {
-            return new DriveInfo(Path.GetDirectoryName(path)!).AvailableFreeSpace;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            return null;
         }
     }
 

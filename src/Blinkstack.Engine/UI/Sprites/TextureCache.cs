@@ -113,6 +113,9 @@ public sealed class TextureCache
                 writer.Write(texture.Smooth);
                 writer.Write(MemoryMarshal.AsBytes(texture.Pixels));
             }
+            // A full disk must keep its last space for the saves, not for pixels that can be drawn again.
+            if (!Platform.SaveReserve.Allows(world.DataFolder, body.Length))
+                throw new IOException($"fewer than {Platform.SaveReserve.Bytes / 1024} KiB would stay free for the saves");
             using (var file = File.Create(temporary))
             {
                 file.Write(body.GetBuffer(), 0, (int)body.Length);
