@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Raylib_cs;
@@ -5,17 +7,20 @@ using Raylib_cs;
 namespace Blinkstack.Engine.Desktop.Audio;
 
 /// <summary>
-/// The audio device: a mono 16-bit stream that the world's mixer fills each frame, at the world's master volume.
-/// Without a device the game runs silent, and says so once.
+/// The audio device: a mono 16-bit stream whose buffers the device's own thread fills from the attached world's
+/// mixer, exactly as many samples as it asks for, at the world's master volume. Without a device the game runs
+/// silent, and says so once.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
-    /// <summary>Samples per stream buffer: about 23 ms, so a tap is heard within two buffers of its frame.</summary>
+    /// <summary>Samples per stream buffer asked for: about 23 ms, so a tap is heard within two buffers of its frame.</summary>
     public const int BufferFrames = 1024;
 
+    // The device thread calls a static function; it mixes whichever world is attached.
+    private static AudioMixer? attached;
+    private static readonly float[] Mix = new float[BufferFrames];
+
     private readonly AudioStream stream;
-    private readonly float[] mix = new float[BufferFrames];
-    private readonly short[] pcm = new short[BufferFrames];
     private float appliedVolume = -1f;
 
     private AudioOutput(bool ready, AudioStream stream)
@@ -26,9 +31,9 @@ public sealed class AudioOutput : IDisposable
 
     public bool IsReady { get; }
 
-    public static AudioOutput Open(Log log)
+    public static unsafe AudioOutput Open(Log log)
     {
-        if (!AlsaErrorSilencer.Apply()) log.Info("Audio: ALSA kept its own error printing on.");
+        AlsaErrorSilencer.Apply();
         // Raylib's own warning would repeat the line logged below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
@@ -40,9 +45,13 @@ public sealed class AudioOutput : IDisposable
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return new AudioOutput(true, stream);
     }
+
+    /// <summary>From now on the device plays <paramref name="mixer"/>'s mix.</summary>
+    public void Attach(AudioMixer mixer) => Volatile.Write(ref attached, mixer);
 
     public void Apply(float masterVolume)
     {
@@ -51,22 +60,32 @@ public sealed class AudioOutput : IDisposable
         appliedVolume = masterVolume;
     }
 
-    /// <summary>Refills whichever of the stream's two buffers the device has played.</summary>
-    public unsafe void Feed(AudioMixer mixer)
-    {
-        if (!IsReady) return;
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            mixer.Render(mix);
-            for (int s = 0; s < BufferFrames; s++) pcm[s] = (short)(Math.Clamp(mix[s], -1f, 1f) * short.MaxValue);
-            fixed (short* data = pcm) Raylib.UpdateAudioStream(stream, data, BufferFrames);
-        }
-    }
-
     public void Dispose()
     {
         if (!IsReady) return;
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        Volatile.Write(ref attached, null);
+    }
+
+    /// <summary>Runs on the device's thread: the next <paramref name="frames"/> samples of the mix, silence when no
+    /// world is attached.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<short>(buffer, (int)frames);
+        var mixer = Volatile.Read(ref attached);
+        if (mixer is null)
+        {
+            output.Clear();
+            return;
+        }
+        for (int done = 0; done < output.Length; done += BufferFrames)
+        {
+            int count = Math.Min(BufferFrames, output.Length - done);
+            var mix = Mix.AsSpan(0, count);
+            mixer.Render(mix);
+            for (int i = 0; i < count; i++) output[done + i] = (short)(Math.Clamp(mix[i], -1f, 1f) * short.MaxValue);
+        }
     }
 }

@@ -37,6 +37,7 @@ public sealed class DesktopHost
         this.clock = clock ?? new RealClock();
         this.pointer = pointer ?? new WindowPointerSource();
         session.Renderer.UseFontsFor(world);
+        session.Audio.Attach(AudioMixer.Of(world));
         SyncScreen();
     }
 
@@ -110,7 +111,6 @@ public sealed class DesktopHost
         if (!mixer.Paused) World.Tick(delta);
 
         session.Audio.Apply(World.Audio.MasterVolume);
-        session.Audio.Feed(mixer);
         session.Renderer.Render(World);
         var logical = session.Window.LogicalSize;
         session.Renderer.Present(logical.X, logical.Y);

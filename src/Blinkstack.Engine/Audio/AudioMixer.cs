@@ -7,6 +7,7 @@ namespace Blinkstack.Engine.Audio;
 /// host pulls the mix with <see cref="Render"/> as fast as its output needs it. Each clip may sound in at most
 /// <see cref="VoicesPerClip"/> voices and all clips in <see cref="VoiceLimit"/>; past either, the oldest voice of
 /// the same clip (else the oldest of all) fades out to make room. The mix never passes the limiter's ceiling.
+/// A device may pull the mix on a thread of its own: everything that touches the voices or the music holds one lock.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -20,6 +21,7 @@ public sealed class AudioMixer
     internal const int ReleaseSamples = SampleRate / 200;
 
     private readonly World world;
+    private readonly Lock gate = new();
     private readonly List<Voice> voices = new();
     private readonly PeakLimiter limiter = new();
     private float[] effectsBus = new float[1024];
@@ -31,7 +33,7 @@ public sealed class AudioMixer
     {
         this.world = world;
         effectsGain = Effects.Gain;
-        Music = new MusicStream(MusicChannel);
+        Music = new MusicStream(MusicChannel, gate);
     }
 
     /// <summary>Raised for every effect that starts.</summary>
@@ -69,21 +71,31 @@ public sealed class AudioMixer
     public bool Play(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         if (!Effects.Enabled) return false;
-        MakeRoomFor(clip);
-        var voice = new Voice(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, MinPitch, MaxPitch), order++);
-        voices.Add(voice);
-        Played?.Invoke(new SoundPlay(clip.Name, voice.Volume, voice.Pitch, world.Time.FrameCount, ActiveVoiceCountOf(clip)));
+        SoundPlay play;
+        lock (gate)
+        {
+            MakeRoomFor(clip);
+            var voice = new Voice(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, MinPitch, MaxPitch), order++);
+            voices.Add(voice);
+            play = new SoundPlay(clip.Name, voice.Volume, voice.Pitch, world.Time.FrameCount, CountVoicesLocked(clip));
+        }
+        Played?.Invoke(play);
         return true;
     }
 
     /// <summary>Fades every effect out at once; the music plays on.</summary>
     public void StopEffects()
     {
-        foreach (var voice in voices) voice.Release(ReleaseSamples);
+        lock (gate) ReleaseAll();
     }
 
     /// <summary>Writes the next <c>output.Length</c> mono samples of the mix.</summary>
     public void Render(Span<float> output)
+    {
+        lock (gate) RenderLocked(output);
+    }
+
+    private void RenderLocked(Span<float> output)
     {
         if (Paused)
         {
@@ -101,7 +113,7 @@ public sealed class AudioMixer
         effects.Clear();
         music.Clear();
 
-        if (!Effects.Enabled) StopEffects();
+        if (!Effects.Enabled) ReleaseAll();
         foreach (var voice in voices) voice.MixInto(effects, 1f, ReleaseSamples);
         voices.RemoveAll(static v => v.Finished);
         ApplyEffectsGain(effects);
@@ -116,6 +128,11 @@ public sealed class AudioMixer
     /// <summary>Voices sounding, fading ones left out; of <paramref name="clip"/> only, unless it is null.</summary>
     private int CountVoices(AudioClip? clip)
     {
+        lock (gate) return CountVoicesLocked(clip);
+    }
+
+    private int CountVoicesLocked(AudioClip? clip)
+    {
         int count = 0;
         foreach (var voice in voices)
         {
@@ -124,10 +141,15 @@ public sealed class AudioMixer
         return count;
     }
 
+    private void ReleaseAll()
+    {
+        foreach (var voice in voices) voice.Release(ReleaseSamples);
+    }
+
     private void MakeRoomFor(AudioClip clip)
     {
-        while (ActiveVoiceCountOf(clip) >= Math.Max(1, VoicesPerClip)) Oldest(v => ReferenceEquals(v.Clip, clip))!.Release(ReleaseSamples);
-        while (ActiveVoiceCount >= Math.Max(1, VoiceLimit)) Oldest(static _ => true)!.Release(ReleaseSamples);
+        while (CountVoicesLocked(clip) >= Math.Max(1, VoicesPerClip)) Oldest(v => ReferenceEquals(v.Clip, clip))!.Release(ReleaseSamples);
+        while (CountVoicesLocked(null) >= Math.Max(1, VoiceLimit)) Oldest(static _ => true)!.Release(ReleaseSamples);
     }
 
     private Voice? Oldest(Func<Voice, bool> match)

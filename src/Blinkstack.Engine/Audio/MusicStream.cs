@@ -16,15 +16,17 @@ public sealed class MusicStream
 
     private readonly List<MusicLayer> layers = new();
     private readonly AudioChannelSettings channel;
+    private readonly Lock gate;
     private float[] duckGains = new float[1024];
     private float duck = 1f;
     private float duckLevel = 1f;
     private int duckHold;
     private float channelGain;
 
-    internal MusicStream(AudioChannelSettings channel)
+    internal MusicStream(AudioChannelSettings channel, Lock gate)
     {
         this.channel = channel;
+        this.gate = gate;
         channelGain = channel.Gain;
     }
 
@@ -45,21 +47,27 @@ public sealed class MusicStream
     public void Play(AudioClip clip, float crossfadeSeconds = DefaultCrossfade)
     {
         if (ReferenceEquals(Current, clip)) return;
-        int fade = Samples(crossfadeSeconds);
-        foreach (var layer in layers) layer.FadeTo(0f, fade);
-        var next = new MusicLayer(clip);
-        next.FadeTo(1f, fade);
-        layers.Add(next);
-        // Quick changes (or a host that never pulls the mix) must not pile up layers: the quietest goes first.
-        while (layers.Count > MaxLayers) layers.Remove(layers.MinBy(static l => l.Gain)!);
-        Current = clip;
+        lock (gate)
+        {
+            int fade = Samples(crossfadeSeconds);
+            foreach (var layer in layers) layer.FadeTo(0f, fade);
+            var next = new MusicLayer(clip);
+            next.FadeTo(1f, fade);
+            layers.Add(next);
+            // Quick changes (or a host that never pulls the mix) must not pile up layers: the quietest goes first.
+            while (layers.Count > MaxLayers) layers.Remove(layers.MinBy(static l => l.Gain)!);
+            Current = clip;
+        }
         Started?.Invoke(clip);
     }
 
     public void Stop(float fadeSeconds = 1f)
     {
-        foreach (var layer in layers) layer.FadeTo(0f, Samples(fadeSeconds));
-        Current = null;
+        lock (gate)
+        {
+            foreach (var layer in layers) layer.FadeTo(0f, Samples(fadeSeconds));
+            Current = null;
+        }
     }
 
     /// <summary>Lowers the music to <paramref name="level"/> quickly, holds it there for <paramref name="seconds"/>,
@@ -67,8 +75,11 @@ public sealed class MusicStream
     public void Duck(float level, float seconds)
     {
         level = Math.Clamp(level, 0f, 1f);
-        duckLevel = duckHold > 0 ? Math.Min(duckLevel, level) : level;
-        duckHold = Math.Max(duckHold, Samples(seconds));
+        lock (gate)
+        {
+            duckLevel = duckHold > 0 ? Math.Min(duckLevel, level) : level;
+            duckHold = Math.Max(duckHold, Samples(seconds));
+        }
     }
 
     internal void MixInto(Span<float> bus)
