@@ -126,6 +126,14 @@ public sealed class DestructionBlock : BlockBase
 
     public void OffEmission() => model?.OffEmission();
 
+    /// <summary>Glows in the block's own colour, <paramref name="strength"/> of it added as light: brighter, but not
+    /// paler, so a red block still reads as red rather than as the pink kind.</summary>
+    public void SetOwnColourGlow(float strength)
+    {
+        var own = Color;
+        model?.SetEmissionColor(new Color(own.R * strength, own.G * strength, own.B * strength));
+    }
+
     public void ResetSearchData()
     {
         if (isAlive) searchData.IsWasChecked = false;

@@ -38,6 +38,9 @@ public sealed class TutorialController : ComponentBase
     public Transform? boosterNumbers;
     public bool isWaitForClick;
 
+    /// <summary>How much of its own colour a pointed block adds as glow.</summary>
+    public float glowStrength = 0.45f;
+
     private bool isStageInProgress;
     private bool isBoosterStageListening;
     private bool isWaitForRotation;
@@ -249,10 +252,11 @@ public sealed class TutorialController : ComponentBase
         isStageInProgress = false;
     }
 
-    private static DestructionBlock? GlowBlock(Int3 cell)
+    /// <summary>The pointed block glows in its own colour: a grey glow would wash a red block towards pink.</summary>
+    private DestructionBlock? GlowBlock(Int3 cell)
     {
         var block = BlockManager.Instance?.TryGetDestructionBlock(cell);
-        block?.SetFlickColor();
+        block?.SetOwnColourGlow(glowStrength);
         return block;
     }
 

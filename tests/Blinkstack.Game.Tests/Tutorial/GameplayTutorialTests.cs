@@ -16,8 +16,11 @@ public sealed class GameplayTutorialTests
     {
         var run = TutorialRun.StartAt(1);
 
-        // Step 1: tap the pointed block; drags and other blocks do nothing.
-        Assert.Equal("Click to merge", run.Line);
+        // Step 1: tap the pointed block, one of the level's goal; drags and other blocks do nothing.
+        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
+        int goalKind = Assert.Single(run.Run.Scene.ItemsNeedCollectData.Keys);
+        Assert.Equal(goalKind, run.Block(TutorialPrefab.SimpleCell).ID);
+        AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.SimpleCell));
         Assert.True(run.ClickFingerShown);
         Assert.True(run.Input.IsLockToDrugDetection);
         run.DragBy(300f);
@@ -25,13 +28,13 @@ public sealed class GameplayTutorialTests
         Assert.Equal(0f, run.YawOfModel);
         run.TapCell(OtherFrontBlock);
         Assert.Equal(10, run.MovesLeft);
-        Assert.Equal("Click to merge", run.Line);
+        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
 
         run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
         Assert.Equal(9, run.MovesLeft);
 
         // Step 2: turn the building; taps are locked.
-        Assert.Equal("Drug to rotate", run.Line);
+        Assert.Equal(TutorialPrefab.DragText, run.Line);
         Assert.False(run.ClickFingerShown);
         Assert.True(run.RotateFingerShown);
         Assert.True(run.Input.IsLockToClickDetection);
@@ -43,11 +46,13 @@ public sealed class GameplayTutorialTests
         Assert.Equal(TutorialPrefab.ComboRotation.Y, run.YawOfModel, 0.5f);
 
         // Step 3: the combo tap on the cell the turn brought to the front.
-        Assert.Equal("Click to combo merge", run.Line);
+        Assert.Equal(TutorialPrefab.ComboClickText, run.Line);
         Assert.False(run.RotateFingerShown);
         Assert.True(run.ClickFingerShown);
         Assert.False(run.Input.IsLockToClickDetection);
         Assert.Equal(TutorialPrefab.ComboCell, run.Input.BlockIdToNeedClicked);
+        Assert.Equal(goalKind, run.Block(TutorialPrefab.ComboCell).ID);
+        AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.ComboCell));
         run.TapCell(TutorialPrefab.ComboCell, settle: 3);
 
         Assert.Equal(8, run.MovesLeft);
@@ -73,7 +78,7 @@ public sealed class GameplayTutorialTests
 
         Assert.True(run.Tutorial.IsWaitForRotation);
         Assert.InRange(run.YawOfModel, 1f, 150f);
-        Assert.Equal("Drug to rotate", run.Line);
+        Assert.Equal(TutorialPrefab.DragText, run.Line);
     }
 
     [Theory]
@@ -106,7 +111,7 @@ public sealed class GameplayTutorialTests
         run.Run.RunUntilPlayable();
         run.StepSeconds(0.5);
 
-        Assert.Equal("Click to merge", run.Line);
+        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
         Assert.False(run.RotateFingerShown);
         Assert.False(run.Input.IsLockToClickDetection);
         Assert.Equal(0f, run.YawOfModel);
@@ -149,7 +154,7 @@ public sealed class GameplayTutorialTests
         var run = TutorialRun.StartAt(3, firstStageDone: true);
 
         // Step A: only the booster button works.
-        Assert.Equal("Click to active booster", run.Line);
+        Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
         Assert.True(run.ClickFingerShown);
         Assert.True(run.Input.IsLockToClickDetection);
         Assert.True(run.Input.IsLockToDrugDetection);
@@ -157,11 +162,11 @@ public sealed class GameplayTutorialTests
 
         // Step B, then disarming goes back to step A.
         run.PressBooster(BoosterType.OneColor);
-        Assert.Equal("Click to any block for use booster", run.Line);
+        Assert.Equal(TutorialPrefab.BoosterBlockText, run.Line);
         Assert.False(run.Input.IsLockToClickDetection);
         Assert.True(run.Input.IsLockToDrugDetection);
         run.PressBooster(BoosterType.OneColor);
-        Assert.Equal("Click to active booster", run.Line);
+        Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
         Assert.True(run.Input.IsLockToClickDetection);
 
         // Any block takes the booster, not only the pointed one; taps and drags open at once.
@@ -175,7 +180,7 @@ public sealed class GameplayTutorialTests
 
         // Step C after 0.7 s: the arrow at the uses counter until the next touch anywhere.
         run.StepSeconds(TutorialController.BoosterLimitedDelay + 0.05);
-        Assert.Equal("The number of boosters is limited", run.Line);
+        Assert.Equal(TutorialPrefab.BoosterLimitedText, run.Line);
         Assert.True(run.ArrowShown);
         Assert.True(run.Tutorial.isWaitForClick);
         run.StepSeconds(2);
@@ -195,7 +200,7 @@ public sealed class GameplayTutorialTests
         var run = TutorialRun.StartAt(level, firstStageDone: true);
 
         Assert.Equal(level == 4, run.Saved.IsFinishBoosterStage);
-        Assert.Equal(level == 4 ? "" : "Click to active booster", run.Line);
+        Assert.Equal(level == 4 ? "" : TutorialPrefab.BoosterClickText, run.Line);
     }
 
     [Fact]
@@ -220,5 +225,16 @@ public sealed class GameplayTutorialTests
 
         Assert.True(won);
         Assert.False(run.Tutorial.IsStageInProgress);
+    }
+
+    /// <summary>A glow that adds the block's own colour brightens it without washing it towards white.</summary>
+    private static void AssertGlowsInItsOwnColour(DestructionBlocks.DestructionBlock block)
+    {
+        var glow = block.Model!.DissolveMaterial.GetColor(MaterialProperties.Emission);
+        var own = block.Color;
+        Assert.True(glow.R + glow.G + glow.B > 0.2f, $"the pointed block glows ({glow})");
+        float k = glow.R / own.R;
+        Assert.Equal(k, glow.G / own.G, 0.01f);
+        Assert.Equal(k, glow.B / own.B, 0.01f);
     }
 }
