@@ -6,11 +6,13 @@ using DestructionBlocks;
 namespace Blinkstack.Game.Tests.PlayThrough;
 
 /// <summary>A player who spends the moves on groups the tasks do not need, turning the building to find them, until
-/// the level is lost. After a few turns without one it takes the smallest group of a needed kind, but never one that
-/// would finish the last task.</summary>
+/// the level is lost. Only after a whole turn of the building without one (five drags of about 78 degrees) does it take
+/// the smallest group of a needed kind in sight, but never one that would finish the last task: giving in sooner it
+/// could spend a needed kind from one side while a smaller group waits on another, and be left with nothing but the
+/// winning group.</summary>
 internal static class CarelessPlayer
 {
-    private const int TurnsBeforeGivingIn = 3;
+    private const int TurnsBeforeGivingIn = 5;
 
     public static bool PlayToLose(GameRun run, double maxSeconds = 300)
     {
