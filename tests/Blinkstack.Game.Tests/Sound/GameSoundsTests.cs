@@ -58,11 +58,16 @@ public sealed class GameSoundsTests
 
         var second = GameRun.Start(folder);
         second.RunUntilPlayable();
-        AutoplayBot.Attach(second.World);
-        second.StepSeconds(6);
+        var bot = AutoplayBot.Attach(second.World);
+        second.StepSeconds(4);
         Assert.Empty(second.Host.Audio.Plays);
         Assert.Equal(0f, second.Host.Audio.MusicPeak);
 
+        // The bot stops before the level could end: the end of a level takes the HUD's buttons away.
+        bot.Enabled = false;
+        second.Host.PointerUp();
+        second.StepSeconds(0.1);
+        Assert.False(second.Scene.IsLevelEnd);
         OpenSettings(second);
         second.Tap(Panel(second).musicButton!);
         second.StepSeconds(1);
