@@ -21,6 +21,13 @@ public static class DeveloperToolsGroup
 
     public const float LowQualityRenderScale = 0.75f;
 
+    /// <summary>Real seconds after the first level has loaded before the frame rate is measured: the level's first
+    /// frames upload its meshes and textures and run code for the first time, which says nothing about play.</summary>
+    public const float QualityCheckDelay = 2f;
+
+    /// <summary>Real seconds the frame rate is averaged over: long enough that one slow frame does not decide.</summary>
+    public const float QualityCheckTime = 1f;
+
     public static DeveloperPanel Add()
     {
         var world = World.Current;
@@ -53,6 +60,8 @@ public static class DeveloperToolsGroup
             o.directionalLight = light;
             o.postProcessingVolume = volume;
             o.universalRenderPipelineAsset = pipeline;
+            o.calculaionDelay = QualityCheckDelay;
+            o.calculaionTime = QualityCheckTime;
             o.lowQualitySettings = new() { renderScale = LowQualityRenderScale, showShadows = false, enablePostProcessing = false };
             o.highQualitySettings = new() { renderScale = 1f, showShadows = true, enablePostProcessing = true };
         });

@@ -67,6 +67,8 @@ internal sealed class UiRenderer
         var m = graphic.Transform.LocalToWorldMatrix;
         var texture = graphic.MainTexture;
         var vertices = mesh.Vertices;
+        // Clear images that only catch the pointer (input blockers, covers) would blend a whole screen of nothing.
+        if (!AnyVisible(vertices)) return;
 
         // Raylib's batch resets the texture whenever the draw mode changes, and its text is drawn as quads: so
         // triangles go in as quads whose last corner repeats, as raylib itself draws textured triangles.
@@ -87,6 +89,15 @@ internal sealed class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static bool AnyVisible(IReadOnlyList<UIVertex> vertices)
+    {
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            if (vertices[i].Color.A > 0f) return true;
+        }
+        return false;
     }
 
     private void DrawText(Blinkstack.Engine.UI.Text text, int height)
