@@ -41,4 +41,32 @@ public sealed class CommandLineTests
         Assert.Equal((720, 720), options.WindowSize);
         Assert.Equal("/tmp/x", options.DataDir);
     }
+
+    [Fact]
+    public void A_data_folder_or_store_the_game_cannot_use_ends_the_start_with_one_line_naming_it_and_its_own_exit_code()
+    {
+        string root = Directory.CreateTempSubdirectory("blinkstack-start-").FullName;
+        string file = Path.Combine(root, "a-file");
+        File.WriteAllText(file, "");
+        string withFolderStore = Path.Combine(root, "data");
+        Directory.CreateDirectory(Path.Combine(withFolderStore, "prefs.json"));
+        try
+        {
+            foreach (var (folder, expected) in new[] { (file, ExitCodes.DataFolderUnusable), (Path.Combine(file, "below"), ExitCodes.DataFolderUnusable),
+                (withFolderStore, ExitCodes.StoreFileUnreadable) })
+            {
+                var error = new StringWriter();
+
+                int code = GameLauncher.Run(new GameOptions(folder, Headless: true, Frames: 1, Seed: 0), TextWriter.Null, error);
+
+                Assert.Equal(expected, code);
+                string line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+                Assert.Contains(folder, line, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

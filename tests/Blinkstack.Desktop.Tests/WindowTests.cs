@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Rendering;
 using Raylib_cs;
 using EngineColor = Blinkstack.Engine.Core.Color;
@@ -46,6 +47,46 @@ public sealed class WindowTests(WindowFixture window)
                 Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
             }
         });
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_comes_after_the_quit_so_the_saves_are_written_and_the_run_says_why()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            int quitting = 0;
+            scene.World.Application.Quitting += () => quitting++;
+
+            int code = scene.Host.Run(frames: 2, screenshotPath: "/proc/no-such-folder/shot.png");
+
+            Assert.Equal(DesktopHost.ScreenshotFailedExitCode, code);
+            Assert.Equal(1, quitting);
+            Assert.True(scene.World.Log.Contains(Blinkstack.Engine.Core.LogLevel.Error, "/proc/no-such-folder/shot.png"));
+        });
+    }
+
+    [Fact]
+    public void A_frame_that_throws_still_quits_the_game_so_the_saves_are_written()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            int quitting = 0;
+            scene.World.Application.Quitting += () => quitting++;
+            new SceneObject(scene.World, "Thrower").AddComponent<ThrowOnFrame>();
+
+            Assert.Throws<InvalidOperationException>(() => scene.Host.Run(frames: 5));
+
+            Assert.Equal(1, quitting);
+        });
+    }
+
+    private sealed class ThrowOnFrame : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("a frame fails");
     }
 
     [Fact]
