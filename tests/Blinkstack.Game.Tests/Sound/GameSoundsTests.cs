@@ -29,8 +29,9 @@ public sealed class GameSoundsTests
         run.StepSeconds(6);
 
         var audio = run.Host.Audio;
-        int uncover = IndexOf(run, "fader-uncover"), pop = IndexOf(run, "merge-pop"), win = IndexOf(run, "win-jingle");
-        Assert.True(uncover >= 0 && uncover < pop && pop < win, string.Join(", ", audio.PlayedClips.Distinct()));
+        int cover = IndexOf(run, "fader-cover"), uncover = IndexOf(run, "fader-uncover"), pop = IndexOf(run, "merge-pop");
+        int goal = IndexOf(run, "goal-tick"), win = IndexOf(run, "win-jingle");
+        Assert.True(cover >= 0 && cover < uncover && uncover < pop && pop < goal && goal < win, string.Join(", ", audio.PlayedClips.Distinct()));
         Assert.True(IndexOf(run, "star") > win && IndexOf(run, "coin-landed") > win);
         Assert.DoesNotContain("lose-jingle", audio.PlayedClips);
         Assert.Equal(["music-play", "music-calm"], audio.MusicStarts);

@@ -1,20 +1,39 @@
 using Blinkstack.Content.Sounds;
 using Blinkstack.Content.UI;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Blinkstack.Game.Tests.UI;
 using Velmo.Sound;
 
 namespace Blinkstack.Game.Tests.Sound;
 
-/// <summary>The end screens heard: the revive countdown's seconds, and the stars and coins of a win.</summary>
+/// <summary>The end screens heard: the lose jingle over the lowered music, the revive countdown's seconds, and the
+/// stars and coins of a win.</summary>
 public sealed class RewardSoundsTests
 {
     private static ScreenGame Heard(ScreenGame game)
     {
         SoundLibrary.Install(game.World);
-        new SceneObject(game.World, "Sounds").AddComponent<RewardSounds>();
+        var sounds = new SceneObject(game.World, "Sounds");
+        sounds.AddComponent<RewardSounds>();
+        sounds.AddComponent<LevelSounds>();
         game.StepFrames(1);
         return game;
+    }
+
+    [Fact]
+    public void A_loss_plays_the_lose_jingle_with_the_music_lowered_under_it_then_turns_to_the_calm_piece()
+    {
+        var (game, _) = RewardScreenFixture.Start();
+        Heard(game).Controller.LevelEnd(false);
+        game.StepSeconds(0.3);
+
+        Assert.Contains("lose-jingle", game.Host.Audio.PlayedClips);
+        Assert.DoesNotContain("win-jingle", game.Host.Audio.PlayedClips);
+        Assert.Equal(SoundPlayer.DuckLevel, AudioMixer.Of(game.World).Music.DuckGain, 3);
+        Assert.Equal(["music-calm"], game.Host.Audio.MusicStarts);
+        game.StepSeconds(3);
+        Assert.Equal(1f, AudioMixer.Of(game.World).Music.DuckGain);
     }
 
     [Fact]
