@@ -8,6 +8,7 @@ public static class DifficultyPlot
 {
     public const int Width = 1400;
     public const int Height = 700;
+    private const int LabelEveryLevelUpTo = 30;
 
     private static readonly Dictionary<string, Color> ModelColours = new()
     {
@@ -42,8 +43,12 @@ public static class DifficultyPlot
             line.MarkerSize = 7;
             line.LineWidth = 2;
         }
+        // A long pack names the first level, every fifth and the loop level, so the names stay apart.
+        var named = Enumerable.Range(0, levels.Count)
+            .Where(i => levels.Count <= LabelEveryLevelUpTo || i == 0 || levels[i].Number is null
+                || (levels[i].Number % 5 == 0 && i < levels.Count - 2)).ToArray();
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
-            Enumerable.Range(1, levels.Count).Select(i => (double)i).ToArray(), levels.Select(l => l.Name).ToArray());
+            named.Select(i => i + 1.0).ToArray(), named.Select(i => levels[i].Name).ToArray());
         plot.Axes.SetLimits(0.4, levels.Count + 0.6, -0.02, 1.02);
         plot.Title("Win rate per level (bars: 95 % interval; shaded: target band)");
         plot.XLabel("level");

@@ -4,14 +4,16 @@ using Blinkstack.LevelLab.Rules;
 namespace Blinkstack.LevelLab.Players;
 
 /// <summary>
-/// The autoplay bot's way: the seen group with the most blocks in sight, groups the goals need first, taken at
-/// once; with none in sight it turns the building a quarter turn, and after <see cref="TurnsBeforeBooster"/> turns
-/// it fires the first booster left on a needed block (or any) before it settles for a group the goals do not need;
-/// after twice as many turns with nothing to merge in sight it taps the best block it sees.
+/// The autoplay bot's way, with boosters as soon as they are there. It fires the first booster left (in the HUD's
+/// order) on a needed block in sight, the one of the group with most blocks in sight, or on the best block it sees
+/// when no needed one is in sight. Otherwise it takes the seen group with the most blocks in sight, groups the goals
+/// need first, at once; with none in sight it turns the building a quarter turn, and after
+/// <see cref="TurnsBeforeOtherGroups"/> turns it settles for a group the goals do not need; after twice as many turns
+/// with nothing to merge in sight it taps the best block it sees.
 /// </summary>
 public sealed class GreedyPlayer : PlayerModel
 {
-    public const int TurnsBeforeBooster = 4;
+    public const int TurnsBeforeOtherGroups = 4;
     public const float TurnDegrees = 90f;
 
     private int turnsWithoutGroup;
@@ -25,21 +27,19 @@ public sealed class GreedyPlayer : PlayerModel
         {
             if (best is not { } b || Better(play, g, b)) best = g;
         }
-        bool lookedAround = turnsWithoutGroup >= TurnsBeforeBooster;
+        if (UsableBooster(play) is { } booster && (NeededInSight(sight, play) ?? best?.Tap) is { } target)
+        {
+            turnsWithoutGroup = 0;
+            return PlayerAction.Fire(booster, target);
+        }
+        bool lookedAround = turnsWithoutGroup >= TurnsBeforeOtherGroups;
         if (best is { Seen: >= 2 } group && (play.IsNeeded(group.Kind) || lookedAround))
         {
             turnsWithoutGroup = 0;
-            if (!play.IsNeeded(group.Kind) && UsableBooster(play) is { } helper && NeededInSight(sight, play) is { } target)
-                return PlayerAction.Fire(helper, target);
             return PlayerAction.Tap(group.Tap);
         }
-        if (lookedAround && UsableBooster(play) is { } booster && best is { } any)
-        {
-            turnsWithoutGroup = 0;
-            return PlayerAction.Fire(booster, any.Tap);
-        }
         // Every side has been seen and nothing merges in sight: try a block, as a player would.
-        if (turnsWithoutGroup >= 2 * TurnsBeforeBooster && best is { } single)
+        if (turnsWithoutGroup >= 2 * TurnsBeforeOtherGroups && best is { } single)
         {
             turnsWithoutGroup = 0;
             return PlayerAction.Tap(single.Tap);
