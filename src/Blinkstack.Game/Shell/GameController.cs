@@ -22,6 +22,12 @@ public class GameController : SceneSingleton<GameController>
 
     public event Action<bool>? OnLevelEnd;
 
+    private int playingLevel = 1;
+    private bool isWinSaved;
+
+    /// <summary>The number of the level loaded last: the one played, or just won while the saved level is the next.</summary>
+    public int PlayingLevel => playingLevel;
+
     /// <summary>The light haptic tick of blocks, merges, tasks and buttons.</summary>
     public static void Haptic()
     {
@@ -32,6 +38,8 @@ public class GameController : SceneSingleton<GameController>
     public void InvokeOnStartLevelLoading()
     {
         int level = SLS.Data.Game.Level.Value;
+        playingLevel = level;
+        isWinSaved = false;
         LevelsController.Instance?.LoadLevel(level);
         OnLevelStartLoading?.Invoke(level);
     }
@@ -44,6 +52,8 @@ public class GameController : SceneSingleton<GameController>
         {
             Taptic.Success();
             AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
+            // Before the report, whose flush of the store then carries the won level to the disk with it.
+            SaveWin();
             AnalyticsHelper.CompleteLevel();
         }
         else
@@ -57,12 +67,29 @@ public class GameController : SceneSingleton<GameController>
     /// <summary>Reloads the saved level, e.g. after something else changed the saved number.</summary>
     public void LoadLevel() => OnShowFadeUI?.Invoke();
 
+    /// <summary>Goes on to the level after the one played; after a win the saved level already is that one.</summary>
     public void NextLevel()
+    {
+        if (!isWinSaved) AdvanceSavedLevel();
+        isWinSaved = false;
+        OnShowFadeUI?.Invoke();
+    }
+
+    /// <summary>A won level is saved as won at once: a game closed on the win screen, whose coins are already paid,
+    /// goes on at the next level instead of offering the won one again for a second reward.</summary>
+    private void SaveWin()
+    {
+        if (isWinSaved) return;
+        AdvanceSavedLevel();
+        isWinSaved = true;
+        SLS.Save();
+    }
+
+    private static void AdvanceSavedLevel()
     {
         // The last level number there is stays the level: the loop plays on, the counter never wraps.
         var level = SLS.Data.Game.Level;
         if (level.Value < int.MaxValue) level.Value += 1;
-        OnShowFadeUI?.Invoke();
     }
 
     public void RestartLevel() => OnShowFadeUI?.Invoke();

@@ -49,9 +49,9 @@ public class WinUI : BaseEndScreenUI
         EndScreenSteps.ShowTaskRows(tasks, levelTaskUITemplate, taskHolder, ref activeElementCount);
     }
 
-    /// <summary>The level just won: the saved level only advances when the player continues.</summary>
+    /// <summary>The level just won, which the saved level has already left behind.</summary>
     public void SetLevelText() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelTextFormat, SLS.Data.Game.Level.Value);
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelTextFormat, GameController.Instance?.PlayingLevel ?? SLS.Data.Game.Level.Value);
 
     public void ShowScoreAnimation()
     {

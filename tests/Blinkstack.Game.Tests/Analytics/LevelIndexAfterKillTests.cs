@@ -5,15 +5,15 @@ using Velmo.Analytics;
 
 namespace Blinkstack.Game.Tests.Analytics;
 
-/// <summary>The analytics level index advances on a win, the saved level only at "next level": a game stopped in
-/// between must not leave the reported levels ahead of the real ones.</summary>
+/// <summary>The analytics level index and the saved level advance together on a win: a game stopped on the win
+/// screen goes on at the next level, reported under its own index.</summary>
 public sealed class LevelIndexAfterKillTests
 {
     private static int StoredIndex(string folder) =>
         new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.FileName), new Log(() => 0)).GetInt(AnalyticsHelper.LevelKey, 1);
 
     [Fact]
-    public void A_kill_between_a_win_and_the_next_level_reports_the_replayed_level_under_its_own_index()
+    public void A_kill_on_the_win_screen_goes_on_at_the_next_level_under_its_own_index()
     {
         string folder = GameRun.DataFolderAt(3);
         var first = GameRun.Start(folder);
@@ -26,9 +26,9 @@ public sealed class LevelIndexAfterKillTests
         var second = GameRun.Start(folder);
         second.RunUntilPlayable();
 
-        Assert.Equal(3, second.SavedLevel);
-        Assert.Equal(3, AnalyticsHelper.GetCurrentLevelIndex());
-        Assert.True(second.World.Log.Contains(LogLevel.Info, "StartLevel:3Try_1"));
+        Assert.Equal(4, second.SavedLevel);
+        Assert.Equal(4, AnalyticsHelper.GetCurrentLevelIndex());
+        Assert.True(second.World.Log.Contains(LogLevel.Info, "StartLevel:4Try_1"));
     }
 
     [Fact]
