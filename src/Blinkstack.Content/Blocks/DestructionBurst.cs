@@ -1,3 +1,4 @@
+using Blinkstack.Content.Effects;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using DestructionBlocks;
@@ -22,22 +23,11 @@ public static class DestructionBurst
     private static ParticleSystem System(SceneObject root, string name, Material material, int count, ParticleRange size, ParticleRange speed, float gravity)
     {
         var obj = new SceneObject(name, root.Transform);
-        return obj.AddComponent<ParticleSystem>(p =>
+        return BurstParticles.Add(obj, material, count, radius: 0.3f, lifetime: new ParticleRange(0.35f, 0.6f), speed, size, p =>
         {
-            p.PlayOnAwake = false;
-            p.Looping = false;
-            p.Duration = 0.1f;
-            p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, count));
-            p.Shape = ParticleShape.Sphere;
-            p.ShapeRadius = 0.3f;
-            p.StartLifetime = new ParticleRange(0.35f, 0.6f);
-            p.StartSpeed = speed;
-            p.StartSize = size;
             p.EndSizeFactor = 0.15f;
             p.GravityModifier = gravity;
             p.CollisionMask = ParticleClicker.CollisionMask;
-            p.Material = material;
-        });
+        }, duration: 0.1f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blinkstack.Content.Effects;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.Tweening;
@@ -74,21 +75,9 @@ public static class BoosterVisuals
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = position;
-        return obj.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Looping = false;
-            p.Duration = 0.2f;
-            p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 30));
-            p.Shape = ParticleShape.Sphere;
-            p.ShapeRadius = 1f;
-            p.StartLifetime = new ParticleRange(0.4f, 0.9f);
-            p.StartSpeed = new ParticleRange(2f, 5f);
-            p.StartSize = new ParticleRange(0.1f, 0.2f);
-            p.StartColor = color;
-            p.Material = new Material($"{name} particles", ShaderKind.Particle);
-        });
+        return BurstParticles.Add(obj, new Material($"{name} particles", ShaderKind.Particle), count: 30, radius: 1f,
+            lifetime: new ParticleRange(0.4f, 0.9f), speed: new ParticleRange(2f, 5f), size: new ParticleRange(0.1f, 0.2f),
+            p => p.StartColor = color);
     }
 
     private static void Sparks(SceneObject root, Color color)

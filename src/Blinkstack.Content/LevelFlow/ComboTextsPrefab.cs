@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blinkstack.Content.Effects;
 using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
@@ -50,23 +51,13 @@ public static class ComboTextsPrefab
     {
         var obj = new SceneObject(world, "PerfectEffect");
         obj.Transform.Position = new Vector3(0f, 6f, 0f);
-        var system = obj.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = true;
-            p.Looping = false;
-            p.Duration = 0.2f;
-            p.EmissionRate = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 40));
-            p.Shape = ParticleShape.Sphere;
-            p.ShapeRadius = 0.5f;
-            p.StartLifetime = new ParticleRange(0.6f, 1.1f);
-            p.StartSpeed = new ParticleRange(3f, 7f);
-            p.StartSize = new ParticleRange(0.12f, 0.25f);
-            p.StartColor = UIPalette.Action;
-            p.EndColor = UIPalette.Sky;
-            p.GravityModifier = 0.6f;
-            p.Material = new Material("Perfect confetti", ShaderKind.Particle);
-        });
-        return system;
+        return BurstParticles.Add(obj, new Material("Perfect confetti", ShaderKind.Particle), count: 40, radius: 0.5f,
+            lifetime: new ParticleRange(0.6f, 1.1f), speed: new ParticleRange(3f, 7f), size: new ParticleRange(0.12f, 0.25f), p =>
+            {
+                p.PlayOnAwake = true;
+                p.StartColor = UIPalette.Action;
+                p.EndColor = UIPalette.Sky;
+                p.GravityModifier = 0.6f;
+            });
     }
 }

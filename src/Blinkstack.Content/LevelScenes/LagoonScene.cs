@@ -27,7 +27,7 @@ public static class LagoonScene
             a.skyBottom = Color.FromBytes(206, 236, 248);
         });
         var water = decor.Material(Water, ShaderKind.Water);
-        water.SetFloat("_WaveHeight", 0.05f);
+        water.SetFloat(MaterialPropertyNames.WaveHeight, 0.05f);
         decor.Piece("Water", Mesh.Plane, water, new Vector3(0f, -1.4f, 0f), new Vector3(160f, 1f, 160f));
         decor.Piece("Shore", DecorMeshes.Mesa, WetSand, new Vector3(0f, -1.7f, 1f), new Vector3(15f, 0.6f, 15f));
         decor.Piece("Island", DecorMeshes.Mesa, Sand, new Vector3(0f, -1.5f, 1f), new Vector3(12.5f, 0.62f, 12.5f));

@@ -1,8 +1,10 @@
-/// <summary>Shader property names.</summary>
+using Blinkstack.Engine.Rendering;
+
+/// <summary>Shader property names the game sets, under the names the game knows them by; the engine's shaders define them.</summary>
 public static class MaterialProperties
 {
-    public const string Emission = "_Emission";
-    public const string DissolveValue = "_DissolveValue";
-    public const string BaseMap = "_BaseMap";
-    public const string HighlightColor = "_HColor";
+    public const string Emission = MaterialPropertyNames.Emission;
+    public const string DissolveValue = MaterialPropertyNames.DissolveValue;
+    public const string BaseMap = MaterialPropertyNames.BaseMap;
+    public const string HighlightColor = MaterialPropertyNames.HighlightColor;
 }

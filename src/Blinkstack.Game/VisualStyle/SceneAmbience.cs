@@ -17,9 +17,9 @@ public sealed class SceneAmbience : Component
     {
         var settings = RenderSettings.Of(World);
         var sky = new Material("Level sky", ShaderKind.Sky) { Color = skyTop };
-        sky.SetColor("_TopColor", skyTop);
-        sky.SetColor("_HorizonColor", skyHorizon);
-        sky.SetColor("_BottomColor", skyBottom);
+        sky.SetColor(MaterialPropertyNames.SkyTopColor, skyTop);
+        sky.SetColor(MaterialPropertyNames.SkyHorizonColor, skyHorizon);
+        sky.SetColor(MaterialPropertyNames.SkyBottomColor, skyBottom);
         settings.Skybox = sky;
         settings.AmbientColor = ambient;
         settings.Fog = true;
