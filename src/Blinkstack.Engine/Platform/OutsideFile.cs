@@ -11,7 +11,8 @@ namespace Blinkstack.Engine.Platform;
 public static class OutsideFile
 {
     private const int ReadOnly = 0;
-    private const int CloseOnExec = 0x80000;
+    private const int CloseOnExecLinux = 0x80000;
+    private const int CloseOnExecMac = 0x1000000;
     private const int NonBlockingLinux = 0x800;
     private const int NonBlockingMac = 0x4;
 
@@ -33,14 +34,12 @@ public static class OutsideFile
     public static ReadOnlySpan<byte> StripByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
-    private static byte[] StripByteOrderMark(byte[] bytes) => bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
-
     private static FileStream OpenForReading(string path)
     {
         if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file");
         // Opening a pipe for reading waits for a writer; without blocking it opens at once and is then told apart.
-        int flags = ReadOnly | CloseOnExec | (OperatingSystem.IsMacOS() ? NonBlockingMac : NonBlockingLinux);
+        int flags = ReadOnly | (OperatingSystem.IsMacOS() ? NonBlockingMac | CloseOnExecMac : NonBlockingLinux | CloseOnExecLinux);
         int descriptor = Open(System.Text.Encoding.UTF8.GetBytes(path + "\0"), flags);
         if (descriptor < 0)
         {
