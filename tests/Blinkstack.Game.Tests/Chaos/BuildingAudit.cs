@@ -13,6 +13,8 @@ internal sealed class BuildingAudit : IWorldSystem
     private readonly World world;
     private readonly Dictionary<DestructionBlock, int> inGrid = new();
     private readonly Dictionary<int, int> announced = new();
+    private readonly Dictionary<DestructionBlock, double> straySince = new();
+    private readonly List<DestructionBlock> scene = new();
     private bool rebuilding = true;
 
     private BuildingAudit(World world)
@@ -21,6 +23,9 @@ internal sealed class BuildingAudit : IWorldSystem
         EventManager.OnDestroyBlock.AddListener((id, count) => announced[id] = announced.GetValueOrDefault(id) + count);
         if (GameController.Instance is { } controller) controller.OnLevelStartLoading += _ => rebuilding = true;
     }
+
+    /// <summary>Seconds a block may keep standing after it left the grid.</summary>
+    public const double MaxStraySeconds = 0.5;
 
     public FramePhase Phase => FramePhase.Late;
 
@@ -92,12 +97,26 @@ internal sealed class BuildingAudit : IWorldSystem
         if (listed != grid.Count) Violate($"{grid.Count} blocks in the grid, {listed} in the kind lists");
     }
 
-    /// <summary>A block with its model on is standing in the scene; outside the grid nothing can ever reach it.</summary>
+    /// <summary>A block with its model on is standing in the scene; outside the grid nothing can ever reach it. A
+    /// booster takes its target out a moment before the target starts to dissolve, so only a lasting one counts.</summary>
     private void CheckStrays(Dictionary<DestructionBlock, int> grid)
     {
-        foreach (var block in world.FindObjectsOfType<DestructionBlock>())
+        double now = world.Time.TimeAsDouble;
+        scene.Clear();
+        scene.AddRange(world.FindObjectsOfType<DestructionBlock>());
+        foreach (var block in scene)
         {
-            if (block.Model is not null && !grid.ContainsKey(block)) Violate($"a block stands at {block.Identification} outside the grid");
+            if (block.Model is null || grid.ContainsKey(block))
+            {
+                straySince.Remove(block);
+                continue;
+            }
+            if (!straySince.TryGetValue(block, out double since)) straySince[block] = now;
+            else if (now - since > MaxStraySeconds && since >= 0)
+            {
+                Violate($"a block has stood at {block.Identification} outside the grid for {MaxStraySeconds} s");
+                straySince[block] = -1;
+            }
         }
     }
 

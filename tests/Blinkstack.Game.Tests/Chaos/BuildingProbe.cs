@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Physics;
 using Blinkstack.Engine.Rendering;
+using Blinkstack.Engine.UI;
 using DestructionBlocks;
 
 namespace Blinkstack.Game.Tests.Chaos;
@@ -30,13 +31,14 @@ internal static class BuildingProbe
         return null;
     }
 
-    /// <summary>The block's screen point if a tap there would hit the block itself.</summary>
+    /// <summary>The block's screen point if a tap there would hit the block itself and no UI above it.</summary>
     public static Vector2? ScreenPointIfHit(World world, Camera camera, DestructionBlock block)
     {
         var projected = camera.WorldToScreenPoint(block.Transform.Position);
         var point = new Vector2(projected.X, projected.Y);
         var screen = world.Screen;
         if (projected.Z <= 0f || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) return null;
+        if (EventSystem.For(world).Raycast(point) is { } ui && ui.SceneObject != InputSystem.Instance?.SceneObject) return null;
         if (!Physics.Of(world).Raycast(camera.ScreenPointToRay(point), LevelInputDetection.TapRayLength, LayerMask.Everything, out var hit)) return null;
         return hit.SceneObject.GetComponent<DestructionBlock>() == block ? point : null;
     }
