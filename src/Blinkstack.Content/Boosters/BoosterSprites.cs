@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Content.LevelFlow;
+using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.UI;
@@ -23,7 +24,7 @@ public static class BoosterSprites
     public static Sprite Icon(World world, BoosterType type) => type switch
     {
         BoosterType.OneColor => Make("disco-ball-icon", DiscoBall),
-        BoosterType.Vertical => SpriteFactory.For(world).LightningBolt(IconSize),
+        BoosterType.Vertical => GameIcons.LightningBolt(world, IconSize),
         _ => Make("tornado-icon", Tornado),
     };
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Tweening;
 using Blinkstack.Engine.UI;
-using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
@@ -18,7 +17,7 @@ public static class CoinsAnimatorPrefab
         var coin = new Prefab("FlyingCoin", root =>
         {
             root.PlaceCentered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CoinSize, CoinSize));
-            UIElements.Picture(root, SpriteFactory.For(root.World).Coin(128), UIPalette.White);
+            UIElements.Picture(root, GameIcons.Coin(root.World, 128), UIPalette.White);
         }, RectTransform.Create);
         return holder.AddComponent<CoinsAnimator>(a =>
         {

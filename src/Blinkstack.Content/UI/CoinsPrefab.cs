@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
@@ -17,7 +16,7 @@ public static class CoinsPrefab
         UIElements.ShadowedPanel(content, UIPalette.Paper, 50, 8f);
         var iconNode = UIElements.Node("CoinIcon", content.Transform);
         iconNode.Place(new Vector2(0f, 0.5f), new Vector2(-18f, 0f), new Vector2(112f, 112f));
-        UIElements.Picture(iconNode, SpriteFactory.For(canvas.SceneObject.World).Coin(128), UIPalette.White);
+        UIElements.Picture(iconNode, GameIcons.Coin(canvas.SceneObject.World, 128), UIPalette.White);
         var textNode = UIElements.Node("CoinsText", content.Transform);
         textNode.Stretch();
         textNode.Rect().OffsetMin = new Vector2(96f, 0f);

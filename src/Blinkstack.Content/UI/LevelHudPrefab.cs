@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
@@ -29,7 +28,7 @@ public static class LevelHudPrefab
         var restart = UIElements.RaisedButton(restartNode, UIPalette.Sky, UIPalette.SkyDark, radius: 58);
         var arrowNode = UIElements.Node("Icon", restart.TargetGraphic!.Transform);
         arrowNode.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
-        UIElements.Picture(arrowNode, SpriteFactory.For(world).RestartArrow(96), UIPalette.White);
+        UIElements.Picture(arrowNode, GameIcons.RestartArrow(world, 96), UIPalette.White);
 
         var pillNode = UIElements.Node("LevelPill", content.Transform);
         pillNode.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(330f, 100f));

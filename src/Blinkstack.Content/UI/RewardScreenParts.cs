@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.UI;
-using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI;
@@ -23,7 +22,7 @@ public static class RewardScreenParts
         UIElements.Panel(pill, UIPalette.PaperShade, 50);
         var icon = UIElements.Node("Coin", pill.Transform);
         icon.Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(84f, 84f));
-        UIElements.Picture(icon, SpriteFactory.For(pill.World).Coin(128), UIPalette.White);
+        UIElements.Picture(icon, GameIcons.Coin(pill.World, 128), UIPalette.White);
         var amount = UIElements.Node("Amount", pill.Transform);
         amount.Stretch();
         amount.Rect().OffsetMin = new Vector2(100f, 0f);

@@ -55,7 +55,7 @@ public static class WinScreenPrefab
         UIElements.Panel(rewardNode, UIPalette.PaperShade, 45);
         var coinNode = UIElements.Node("Coin", rewardNode.Transform);
         coinNode.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 76f));
-        UIElements.Picture(coinNode, SpriteFactory.For(world).Coin(128), UIPalette.White);
+        UIElements.Picture(coinNode, GameIcons.Coin(world, 128), UIPalette.White);
         var amountNode = UIElements.Node("Amount", rewardNode.Transform);
         amountNode.Stretch();
         amountNode.Rect().OffsetMin = new Vector2(90f, 0f);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Blinkstack.Engine.Core;
 using Blinkstack.Content.UI;
+using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Content.VisualStyle;

@@ -12,10 +12,6 @@ public sealed class SpriteFactoryTests
         { "ring", f => f.Ring(32, 4) },
         { "star", f => f.Star(32) },
         { "heart", f => f.Heart(32) },
-        { "gear", f => f.Gear(32) },
-        { "restart", f => f.RestartArrow(32) },
-        { "coin", f => f.Coin(32) },
-        { "bolt", f => f.LightningBolt(32) },
         { "rounded", f => f.RoundedRect(32, 32, 8) },
     };
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Tweening;
 using Blinkstack.Engine.UI;
-using Blinkstack.Engine.UI.Sprites;
 using Velmo.UI;
 
 namespace Blinkstack.Content.UI.Settings;
@@ -92,7 +91,7 @@ public static class SettingsPrefab
         var button = UIElements.RaisedButton(node, UIPalette.Sky, UIPalette.SkyDark, radius: 58);
         var icon = UIElements.Node("Icon", button.TargetGraphic!.Transform);
         icon.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(78f, 78f));
-        UIElements.Picture(icon, SpriteFactory.For(node.World).Gear(96), UIPalette.White);
+        UIElements.Picture(icon, GameIcons.Gear(node.World, 96), UIPalette.White);
         return button;
     }
 

@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Blinkstack.Engine.UI.Sprites;
 
 /// <summary>Point-in-shape tests in a shape's own units.</summary>
-internal static class ShapeMath
+public static class ShapeMath
 {
+    /// <summary>A pixel point mapped to -1..1 over a square sprite of <paramref name="size"/> pixels, y up.</summary>
+    public static Vector2 Unit(float x, float y, int size) => new(x / size * 2f - 1f, y / size * 2f - 1f);
+
     public static bool InRoundedRect(float x, float y, float width, float height, float radius)
     {
         float qx = MathF.Abs(x - width / 2f) - (width / 2f - radius);

@@ -6,15 +6,12 @@ using Blinkstack.Engine.Rendering;
 namespace Blinkstack.Engine.UI.Sprites;
 
 /// <summary>
-/// Sprites drawn in code for the interface: plain shapes (white, to be tinted by the image colour) and a few icons.
+/// Sprites drawn in code for the interface: plain shapes (white, to be tinted by the image colour) and the game's own
+/// shapes and pictures drawn through <see cref="Shape"/> and <see cref="Painted"/>.
 /// Each is made once per world and size and then reused; the pixels come from the world's <see cref="TextureCache"/>.
 /// </summary>
 public sealed class SpriteFactory
 {
-    private static readonly Color Gold = Color.FromBytes(255, 196, 42);
-    private static readonly Color GoldDark = Color.FromBytes(214, 140, 20);
-    private static readonly Color GoldLight = Color.FromBytes(255, 226, 120);
-
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
     private readonly TextureCache textures;
 
@@ -53,68 +50,28 @@ public sealed class SpriteFactory
         return Get(Key("star", size, points, innerRatio), key =>
         {
             var polygon = ShapeMath.StarPolygon(points, 0.98f, 0.98f * innerRatio);
-            return Square(key, $"star-{size}", size, size, (x, y) => ShapeMath.InPolygon(polygon, Unit(x, y, size) + new Vector2(0f, 0.08f)));
+            return Square(key, $"star-{size}", size, size, (x, y) => ShapeMath.InPolygon(polygon, ShapeMath.Unit(x, y, size) + new Vector2(0f, 0.08f)));
         });
     }
 
     public Sprite Heart(int size) => Get(Key("heart", size), key =>
         Square(key, $"heart-{size}", size, size, (x, y) =>
         {
-            var p = Unit(x, y, size) * 1.3f;
+            var p = ShapeMath.Unit(x, y, size) * 1.3f;
             float px = p.X, py = p.Y + 0.2f;
             float a = px * px + py * py - 1f;
             return a * a * a - px * px * py * py * py <= 0f;
         }));
 
-    /// <summary>A gear of <paramref name="teeth"/> teeth with a hole in the middle.</summary>
-    public Sprite Gear(int size, int teeth = 8) => Get(Key("gear", size, teeth), key =>
-        Square(key, $"gear-{size}", size, size, (x, y) =>
-        {
-            var p = Unit(x, y, size);
-            float r = p.Length();
-            if (r < 0.3f) return false;
-            float phase = ShapeMath.Angle(p.X, p.Y) * teeth / (2f * MathF.PI);
-            bool onTooth = phase - MathF.Floor(phase) < 0.5f;
-            return r <= (onTooth ? 0.98f : 0.75f);
-        }));
+    /// <summary>A white shape of the caller's own, made once per world and key: <paramref name="inside"/> says whether a
+    /// pixel point is inked. Tinted by the image colour, like the shapes above.</summary>
+    public Sprite Shape(string key, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default) =>
+        Get(key, k => Square(k, k, width, height, inside, border));
 
-    /// <summary>A circular arrow, the usual sign for "restart".</summary>
-    public Sprite RestartArrow(int size) => Get(Key("restart", size), key =>
-    {
-        // The arc leaves a gap at the upper right where the arrow head sits, pointing along the turn.
-        const float outer = 0.8f, inner = 0.55f, gapStart = 0.15f * MathF.PI, gapEnd = 0.55f * MathF.PI;
-        var head = new[] { new Vector2(0.32f, 0.98f), new Vector2(0.32f, 0.36f), new Vector2(0.92f, 0.67f) };
-        var headTurned = Rotate(head, gapEnd - MathF.PI / 2f);
-        return Square(key, $"restart-{size}", size, size, (x, y) =>
-        {
-            var p = Unit(x, y, size);
-            float r = p.Length();
-            float angle = ShapeMath.Angle(p.X, p.Y);
-            bool onArc = r >= inner && r <= outer && (angle < gapStart || angle > gapEnd);
-            return onArc || ShapeMath.InPolygon(headTurned, p);
-        });
-    });
-
-    /// <summary>A gold coin with a rim and a raised centre.</summary>
-    public Sprite Coin(int size) => Get(Key("coin", size), key =>
-        Sprite.Create(Drawn(key, () => ShapeRasterizer.Rasterize($"coin-{size}", size, size, (x, y) =>
-        {
-            float r = Radius(x, y, size) / (size / 2f);
-            if (r > 1f) return null;
-            if (r > 0.82f) return GoldDark;
-            if (r > 0.62f) return Gold;
-            return x + y > size ? Gold : GoldLight;
-        }))));
-
-    public Sprite LightningBolt(int size) => Get(Key("bolt", size), key =>
-    {
-        var bolt = new[]
-        {
-            new Vector2(0.15f, 0.98f), new Vector2(-0.45f, -0.05f), new Vector2(-0.02f, -0.05f),
-            new Vector2(-0.2f, -0.98f), new Vector2(0.5f, 0.15f), new Vector2(0.06f, 0.15f), new Vector2(0.35f, 0.98f),
-        };
-        return Square(key, $"bolt-{size}", size, size, (x, y) => ShapeMath.InPolygon(bolt, Unit(x, y, size)));
-    });
+    /// <summary>A coloured picture of the caller's own, made once per world and key: <paramref name="paint"/> gives a
+    /// pixel point's colour, or null where the picture is empty.</summary>
+    public Sprite Painted(string key, int width, int height, Func<float, float, Color?> paint) =>
+        Get(key, k => Sprite.Create(Drawn(k, () => ShapeRasterizer.Rasterize(k, width, height, paint))));
 
     private Sprite Get(string key, Func<string, Sprite> make)
     {
@@ -139,12 +96,4 @@ public sealed class SpriteFactory
 
     private static float Radius(float x, float y, int diameter) => new Vector2(x - diameter / 2f, y - diameter / 2f).Length();
 
-    /// <summary>A pixel point mapped to -1..1 over the sprite, y up.</summary>
-    private static Vector2 Unit(float x, float y, int size) => new(x / size * 2f - 1f, y / size * 2f - 1f);
-
-    private static Vector2[] Rotate(Vector2[] points, float radians)
-    {
-        var m = Matrix3x2.CreateRotation(radians);
-        return points.Select(p => Vector2.Transform(p, m)).ToArray();
-    }
 }
