@@ -1,5 +1,6 @@
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Game.Tests.PlayThrough;
+using Blinkstack.Game.Tests.Tutorial;
 
 namespace Blinkstack.Game.Tests.TestSupport;
 
@@ -9,5 +10,7 @@ public static class StepScripts
     public static IReadOnlyList<Func<StepScript>> All { get; } =
     [
         PlayThroughScript.WinContinueLoseRetryRestartQuit,
+        TutorialScripts.FirstStage,
+        TutorialScripts.BoosterStage,
     ];
 }

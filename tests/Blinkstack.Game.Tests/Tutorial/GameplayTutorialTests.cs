@@ -2,69 +2,15 @@ using System.Numerics;
 using Blinkstack.Content.Tutorial;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Tweening;
-using Boosters;
 
 namespace Blinkstack.Game.Tests.Tutorial;
 
 /// <summary>The scripted tutorial on the shipped levels, played through the pointer on the manual clock.</summary>
 public sealed class GameplayTutorialTests
 {
-    private static readonly Int3 OtherFrontBlock = new(0, 0, 0);
-
     [Fact]
-    public void A_fresh_save_teaches_tap_drag_and_combo_in_order_and_only_the_taught_gesture_works()
-    {
-        var run = TutorialRun.StartAt(1);
-
-        // Step 1: tap the pointed block, one of the level's goal; drags and other blocks do nothing.
-        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
-        int goalKind = Assert.Single(run.Run.Scene.ItemsNeedCollectData.Keys);
-        Assert.Equal(goalKind, run.Block(TutorialPrefab.SimpleCell).ID);
-        AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.SimpleCell));
-        Assert.True(run.ClickFingerShown);
-        Assert.True(run.Input.IsLockToDrugDetection);
-        run.DragBy(300f);
-        run.StepSeconds(0.5);
-        Assert.Equal(0f, run.YawOfModel);
-        run.TapCell(OtherFrontBlock);
-        Assert.Equal(10, run.MovesLeft);
-        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
-
-        run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
-        Assert.Equal(9, run.MovesLeft);
-
-        // Step 2: turn the building; taps are locked.
-        Assert.Equal(TutorialPrefab.DragText, run.Line);
-        Assert.False(run.ClickFingerShown);
-        Assert.True(run.RotateFingerShown);
-        Assert.True(run.Input.IsLockToClickDetection);
-        run.TapCell(OtherFrontBlock);
-        Assert.Equal(9, run.MovesLeft);
-        Assert.True(run.DragUntilTurned());
-        Assert.True(run.Input.IsLockToDrugDetection);
-        run.StepSeconds(TutorialController.RotateCompleteDelay + 0.05);
-        Assert.Equal(TutorialPrefab.ComboRotation.Y, run.YawOfModel, 0.5f);
-
-        // Step 3: the combo tap on the cell the turn brought to the front.
-        Assert.Equal(TutorialPrefab.ComboClickText, run.Line);
-        Assert.False(run.RotateFingerShown);
-        Assert.True(run.ClickFingerShown);
-        Assert.False(run.Input.IsLockToClickDetection);
-        Assert.Equal(TutorialPrefab.ComboCell, run.Input.BlockIdToNeedClicked);
-        Assert.Equal(goalKind, run.Block(TutorialPrefab.ComboCell).ID);
-        AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.ComboCell));
-        run.TapCell(TutorialPrefab.ComboCell, settle: 3);
-
-        Assert.Equal(8, run.MovesLeft);
-        Assert.Equal(1, run.Run.Scene.ItemsNeedCollectData[1]);
-        Assert.Equal("", run.Line);
-        Assert.False(run.ClickFingerShown);
-        Assert.False(run.Input.IsLockToDrugDetection);
-        Assert.False(run.Input.IsNeedClickToBlock);
-        Assert.False(run.Tutorial.IsStageInProgress);
-        // Finished steps are not a finished stage: that waits for level 2.
-        Assert.False(run.Saved.IsFinishFirstStage);
-    }
+    public void A_fresh_save_teaches_tap_drag_and_combo_in_order_and_only_the_taught_gesture_works() =>
+        TutorialScripts.FirstStage().RunAll();
 
     [Fact]
     public void A_drag_before_the_target_turn_keeps_the_drag_step_open()
@@ -149,48 +95,7 @@ public sealed class GameplayTutorialTests
     }
 
     [Fact]
-    public void The_booster_stage_teaches_arming_using_and_the_limit()
-    {
-        var run = TutorialRun.StartAt(3, firstStageDone: true);
-
-        // Step A: only the booster button works.
-        Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
-        Assert.True(run.ClickFingerShown);
-        Assert.True(run.Input.IsLockToClickDetection);
-        Assert.True(run.Input.IsLockToDrugDetection);
-        Assert.Equal(run.Button(BoosterType.OneColor).Transform.Position.X, run.Overlay.clickFinger!.Position.X, 1f);
-
-        // Step B, then disarming goes back to step A.
-        run.PressBooster(BoosterType.OneColor);
-        Assert.Equal(TutorialPrefab.BoosterBlockText, run.Line);
-        Assert.False(run.Input.IsLockToClickDetection);
-        Assert.True(run.Input.IsLockToDrugDetection);
-        run.PressBooster(BoosterType.OneColor);
-        Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
-        Assert.True(run.Input.IsLockToClickDetection);
-
-        // Any block takes the booster, not only the pointed one; taps and drags open at once.
-        run.PressBooster(BoosterType.OneColor);
-        run.TapCell(new Int3(3, 2, 0), settle: 0);
-        Assert.Equal(0, run.Button(BoosterType.OneColor).canUsedCount);
-        Assert.Equal("", run.Line);
-        Assert.False(run.ClickFingerShown);
-        Assert.False(run.Input.IsLockToDrugDetection);
-        Assert.False(run.Input.IsLockToClickDetection);
-
-        // Step C after 0.7 s: the arrow at the uses counter until the next touch anywhere.
-        run.StepSeconds(TutorialController.BoosterLimitedDelay + 0.05);
-        Assert.Equal(TutorialPrefab.BoosterLimitedText, run.Line);
-        Assert.True(run.ArrowShown);
-        Assert.True(run.Tutorial.isWaitForClick);
-        run.StepSeconds(2);
-        Assert.True(run.ArrowShown);
-        run.TouchEmptySky();
-        Assert.Equal("", run.Line);
-        Assert.False(run.ArrowShown);
-        Assert.False(run.Tutorial.isWaitForClick);
-        Assert.False(run.Saved.IsFinishBoosterStage);
-    }
+    public void The_booster_stage_teaches_arming_using_and_the_limit() => TutorialScripts.BoosterStage().RunAll();
 
     [Theory]
     [InlineData(4)]
@@ -225,16 +130,5 @@ public sealed class GameplayTutorialTests
 
         Assert.True(won);
         Assert.False(run.Tutorial.IsStageInProgress);
-    }
-
-    /// <summary>A glow that adds the block's own colour brightens it without washing it towards white.</summary>
-    private static void AssertGlowsInItsOwnColour(DestructionBlocks.DestructionBlock block)
-    {
-        var glow = block.Model!.DissolveMaterial.GetColor(MaterialProperties.Emission);
-        var own = block.Color;
-        Assert.True(glow.R + glow.G + glow.B > 0.2f, $"the pointed block glows ({glow})");
-        float k = glow.R / own.R;
-        Assert.Equal(k, glow.G / own.G, 0.01f);
-        Assert.Equal(k, glow.B / own.B, 0.01f);
     }
 }
