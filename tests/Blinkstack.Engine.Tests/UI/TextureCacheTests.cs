@@ -59,6 +59,19 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
 
+    [Fact]
+    public void A_callers_own_shape_is_kept_under_the_build_of_the_callers_code()
+    {
+        var factory = SpriteFactory.For(World(folder));
+        factory.Shape("dot", 8, 8, (x, y) => x < 4f);
+        factory.Circle(8);
+
+        var folders = Directory.EnumerateDirectories(Path.Combine(folder, "cache", "textures")).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(2, folders.Count);
+        Assert.StartsWith("Blinkstack.Engine-", folders[0]);
+        Assert.StartsWith("Blinkstack.Engine.Tests-", folders[1]);
+    }
+
     private TextureCache Cache() => TextureCache.For(World(folder));
 
     private static World World(string dataFolder) => new(seed: 1) { DataFolder = dataFolder };

@@ -66,12 +66,12 @@ public sealed class SpriteFactory
     /// <summary>A white shape of the caller's own, made once per world and key: <paramref name="inside"/> says whether a
     /// pixel point is inked. Tinted by the image colour, like the shapes above.</summary>
     public Sprite Shape(string key, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default) =>
-        Get(key, k => Square(k, k, width, height, inside, border));
+        Get(key, k => Square(k, k, width, height, inside, border, DrawnBy(inside)));
 
     /// <summary>A coloured picture of the caller's own, made once per world and key: <paramref name="paint"/> gives a
     /// pixel point's colour, or null where the picture is empty.</summary>
     public Sprite Painted(string key, int width, int height, Func<float, float, Color?> paint) =>
-        Get(key, k => Sprite.Create(Drawn(k, () => ShapeRasterizer.Rasterize(k, width, height, paint))));
+        Get(key, k => Sprite.Create(Drawn(k, () => ShapeRasterizer.Rasterize(k, width, height, paint), DrawnBy(paint))));
 
     private Sprite Get(string key, Func<string, Sprite> make)
     {
@@ -83,12 +83,15 @@ public sealed class SpriteFactory
         return sprite;
     }
 
-    private Texture2D Drawn(string key, Func<Texture2D> draw) => textures.GetOrDraw(key, typeof(SpriteFactory), draw);
+    private Texture2D Drawn(string key, Func<Texture2D> draw, Type? drawnBy = null) => textures.GetOrDraw(key, drawnBy ?? typeof(SpriteFactory), draw);
 
-    private Sprite Square(string key, string name, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default)
+    /// <summary>A caller's shape is drawn by the caller's code: its cache entries follow the build of that code.</summary>
+    private static Type DrawnBy(Delegate shape) => shape.Method.DeclaringType ?? typeof(SpriteFactory);
+
+    private Sprite Square(string key, string name, int width, int height, Func<float, float, bool> inside, SpriteBorder border = default, Type? drawnBy = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A sprite of {width} x {height} pixels is not possible.");
-        return Sprite.Create(Drawn(key, () => ShapeRasterizer.Rasterize(name, width, height, inside)), border);
+        return Sprite.Create(Drawn(key, () => ShapeRasterizer.Rasterize(name, width, height, inside), drawnBy), border);
     }
 
     private static string Key(string shape, params float[] values) =>
