@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Blinkstack.Engine.UI;
 using Velmo.UI;
@@ -10,6 +11,9 @@ public static class RewardScreenParts
 {
     public const string NoThanksLabel = "No, thanks";
 
+    /// <summary>The counter's text: says what it counts, in whole coins while it counts up.</summary>
+    public const string CoinCounterFormat = "'Reward: '0";
+
     /// <summary>The reward button of both screens that triple the coins.</summary>
     public const string TripleLabel = "x3 coins";
 
@@ -18,7 +22,7 @@ public static class RewardScreenParts
     public static UILevelScore AddCoinCounter(EndScreenFrame frame, float top)
     {
         var pill = UIElements.Node("CoinCounter", frame.Card);
-        pill.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -top - 50f), new Vector2(380f, 100f));
+        pill.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -top - 50f), new Vector2(520f, 100f));
         UIElements.Panel(pill, UIPalette.PaperShade, 50);
         var icon = UIElements.Node("Coin", pill.Transform);
         icon.Place(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(84f, 84f));
@@ -26,12 +30,16 @@ public static class RewardScreenParts
         var amount = UIElements.Node("Amount", pill.Transform);
         amount.Stretch();
         amount.Rect().OffsetMin = new Vector2(100f, 0f);
-        var text = UIElements.Label(amount, "0.0", 60f, UIPalette.Ink);
+        var text = UIElements.Label(amount, string.Format(CultureInfo.InvariantCulture, "{0:" + CoinCounterFormat + "}", 0), 60f, UIPalette.Ink);
+        text.AutoSize = true;
+        text.FontSizeMax = 60f;
+        text.FontSizeMin = 40f;
         frame.Panels.Add(EndScreenPrefab.Pop(pill.Transform));
         return frame.Root.AddComponent<UILevelScore>(s =>
         {
             s.scoreText = text;
             s.scoreImage = icon.Transform;
+            s.scoreTextFormat = CoinCounterFormat;
         });
     }
 

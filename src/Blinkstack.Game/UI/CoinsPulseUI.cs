@@ -4,7 +4,8 @@ using Blinkstack.Engine.Tweening;
 
 namespace Velmo.UI;
 
-/// <summary>Makes the coin icon pulse whenever the balance grows; a falling balance never pulses.</summary>
+/// <summary>Makes the coin icon pulse whenever the balance grows, and shrink back to its size after, so it never
+/// stays enlarged over the balance's first digit; a falling balance never pulses.</summary>
 public class CoinsPulseUI : Component
 {
     public Transform[] pulseObjects = [];
@@ -30,6 +31,7 @@ public class CoinsPulseUI : Component
             {
                 item.LocalScale = new Vector3(pulseMinMax.X);
                 pulse.At(0f, item.TweenScale(pulseMinMax.Y, pulseDuration).WithEase(Ease.ElasticOut));
+                pulse.At(pulseDuration, item.TweenScale(pulseMinMax.X, pulseDuration * 0.5f));
             }
             sequence = pulse;
         }

@@ -68,7 +68,7 @@ public sealed class LevelHudTests
     }
 
     [Fact]
-    public void The_coin_icon_pulses_when_the_balance_grows_and_never_when_it_falls()
+    public void The_coin_icon_pulses_when_the_balance_grows_returns_to_its_size_and_never_pulses_when_it_falls()
     {
         CoinsPulseUI pulse = null!;
         var game = ScreenGame.Create(ui => pulse = CoinsPrefab.Build(ui).SceneObject.GetComponent<CoinsPulseUI>()!);
@@ -77,12 +77,14 @@ public sealed class LevelHudTests
 
         game.Coins = 20;
         Assert.Equal(Vector3.One, icon.LocalScale);
-        game.StepSeconds(0.6);
-        Assert.Equal(1.25f, icon.LocalScale.X, 3);
+        game.StepSeconds(0.5);
+        Assert.Equal(1.25f, icon.LocalScale.X, 2);
+        game.StepSeconds(0.3);
+        Assert.Equal(1f, icon.LocalScale.X, 3);
 
         game.Coins = 0;
         game.StepSeconds(0.3);
-        Assert.Equal(1.25f, icon.LocalScale.X, 3);
+        Assert.Equal(1f, icon.LocalScale.X, 3);
         Assert.False(pulse.sequence.IsActive);
 
         game.Coins = 5;

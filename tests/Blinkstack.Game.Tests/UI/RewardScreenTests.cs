@@ -14,14 +14,22 @@ public sealed class RewardScreenTests
         var win = (GetRewardWinUI)menu.winUI;
 
         game.Controller.LevelEnd(true);
-        game.StepSeconds(1.9);
+        // Counting up, the pill says what it counts, in whole coins.
+        var shown = new HashSet<string>();
+        for (int frame = 0; frame < 114; frame++)
+        {
+            game.StepFrames(1);
+            shown.Add(win.score.scoreText.Value);
+        }
+        Assert.True(shown.Count > 3, "the count-up was seen");
+        Assert.All(shown, text => Assert.Matches(@"^Reward: [0-9]+$", text));
         Assert.Equal(20, game.Coins);
         game.StepSeconds(3);
         Assert.Equal(120, game.Coins);
         game.StepSeconds(10);
 
         Assert.Equal(120, game.Coins);
-        Assert.Equal("100.0", win.score.scoreText.Value);
+        Assert.Equal("Reward: 100", win.score.scoreText.Value);
     }
 
     [Fact]
