@@ -30,16 +30,15 @@ public sealed class DifferentialTests
     private static int SeedsPerLevel =>
         int.TryParse(Environment.GetEnvironmentVariable("BLINKSTACK_DIFFERENTIAL_SEEDS"), out int n) && n > 0 ? n : 2;
 
-    // The tutorial leads levels 1 to 3 tap by tap; 11 is the first loop level.
+    /// <summary>Hand-made and designed levels of the pack and its loop level; the tutorial leads levels 1 to 3 tap by tap.</summary>
+    public static TheoryData<int> Levels()
+    {
+        int loop = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>().Levels.Count + 1;
+        return new TheoryData<int>(new[] { 4, 6, 8, 10, 15, 27, 50, 100, loop }.Where(level => level <= loop).Distinct());
+    }
+
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
+    [MemberData(nameof(Levels))]
     public void The_rules_play_and_the_headless_game_agree_after_every_action(int level)
     {
         for (int seed = 1; seed <= SeedsPerLevel; seed++) PlayBoth(level, seed);

@@ -3,13 +3,14 @@ using Spectre.Console;
 
 namespace Blinkstack.LevelLab;
 
-/// <summary>The terminal's report: one row per level and model, with the level's target band and whether the rate meets it.</summary>
+/// <summary>The terminal's report: one row per level and model, with the level's target band and whether the rate meets
+/// it. Short headings keep it within a common terminal's width; the README spells the columns out.</summary>
 public static class ReportTable
 {
     public static Table Of(IReadOnlyList<LevelStats> stats)
     {
         var table = new Table().Border(TableBorder.Simple);
-        table.AddColumns("level", "model", "plays", "win rate", "95 %", "stars 0/1/2/3", "moves left p10/p50/p90", "merges", "boosters", "shuffles", "stuck/gave up", "target");
+        table.AddColumns("level", "model", "plays", "win", "95 %", "stars 0-3", "left p10/50/90", "merges", "boosters", "shuffles", "stuck/quit", "target");
         foreach (int column in new[] { 2, 3, 7, 8, 9, 10 }) table.Columns[column].RightAligned();
         foreach (var s in stats)
         {
