@@ -8,9 +8,10 @@ namespace Blinkstack.Game.Tests.PlayThrough;
 /// loses, and the buttons of the HUD and the end screens do the rest.</summary>
 internal static class PlayThroughScript
 {
-    /// <summary>A seed whose level 2 the careless player can lose: on some buildings (about half the seeds) the last
-    /// groups left would all finish the level, and a player who will not finish it then has no move to spend.</summary>
-    private const int PlayThroughSeed = 4;
+    /// <summary>A seed whose level 2 the careless player can lose: on many buildings the last groups left would all
+    /// finish the level, and a player who will not finish it then has no move to spend (seeds 1 to 12 all end so with
+    /// the building's own kind stream and the current camera framing).</summary>
+    private const int PlayThroughSeed = 13;
 
     public static StepScript WinContinueLoseRetryRestartQuit()
     {
