@@ -14,7 +14,7 @@ public static class CameraRig
     public const float FieldOfView = 50f;
 
     /// <summary>Where the building's middle should sit, as a fraction of the screen's height from the bottom.</summary>
-    public const float BandMiddle = 0.47f;
+    public const float BandMiddle = 0.455f;
 
     /// <summary>Pitch (looking down) and yaw of each pose, in degrees: the front view, a high view onto the top
     /// layer, and a view onto a corner that shows two faces alike.</summary>

@@ -15,8 +15,9 @@ public sealed class CameraRigFraming : Component
     /// <summary>The poses' distance from the building's centre at a rig scale of 1.</summary>
     public const float ReferenceDistance = 10f;
 
-    /// <summary>The part of the screen's height the building may take.</summary>
-    public float bandHeight = 0.6f;
+    /// <summary>The part of the screen's height the building may take: from above the refill counter under the board
+    /// to below the star bar of the top panels.</summary>
+    public float bandHeight = 0.47f;
 
     /// <summary>The part of the screen's width the building may take.</summary>
     public float bandWidth = 0.94f;
@@ -56,10 +57,17 @@ public sealed class CameraRigFraming : Component
         float aspect = viewCamera.Aspect;
         if (size.x <= 0 || !float.IsFinite(aspect) || aspect <= 0f) return;
         if (size == framedSize && fov == framedFov && aspect == framedAspect) return;
+        Frame(size);
+    }
+
+    /// <summary>Places and scales the rig for a building of <paramref name="size"/> with the camera's view as it is now.</summary>
+    public void Frame(Int3 size)
+    {
+        if (viewCamera == null) return;
         framedSize = size;
-        framedFov = fov;
-        framedAspect = aspect;
+        framedFov = viewCamera.FieldOfView;
+        framedAspect = viewCamera.Aspect;
         Transform.Position = Centre(size);
-        Transform.LocalScale = new Vector3(FitDistance(Radius(size), fov, aspect) / ReferenceDistance);
+        Transform.LocalScale = new Vector3(FitDistance(Radius(size), framedFov, framedAspect) / ReferenceDistance);
     }
 }
