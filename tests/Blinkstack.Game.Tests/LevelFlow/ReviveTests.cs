@@ -37,6 +37,9 @@ public sealed class ReviveTests
             HeadlessGame.UseLevels(Host.World, pack.Section<LevelDefinitions>());
             GameController.Instance!.OnLevelEnd += won => Ends.Add(won);
             Host.RunUntil(() => HeadlessGame.IsPlayable(Host.World), 10);
+            var map = Host.World.FindObjectOfType<LevelMapUI>()!;
+            Tap(map.playButton);
+            Host.RunUntil(() => !map.IsOpen, 2);
         }
 
         public HeadlessHost Host { get; }
