@@ -69,13 +69,7 @@ internal sealed class GameRun
 
     /// <summary>Until the level is loaded, uncovered and takes input; the level map, open at start, is left by its
     /// "Play" button.</summary>
-    public void RunUntilPlayable(double maxSeconds = 10)
-    {
-        Host.RunUntil(() => HeadlessGame.IsPlayable(World), maxSeconds);
-        if (Map is not { IsOpen: true } map) return;
-        Tap(map.playButton);
-        Host.RunUntil(() => !map.IsOpen, maxSeconds);
-    }
+    public void RunUntilPlayable(double maxSeconds = 10) => HeadlessGame.RunUntilPlayable(Host, maxSeconds);
 
     public LevelMapUI? Map => World.FindObjectOfType<LevelMapUI>(includeInactive: true);
 

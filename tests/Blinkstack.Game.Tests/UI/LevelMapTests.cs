@@ -33,8 +33,8 @@ public sealed class LevelMapTests
     public void At_start_the_map_shows_over_the_loaded_level_with_won_current_and_locked_levels_and_play_closes_it()
     {
         var run = StartAtLevelFour();
-        run.Host.RunUntil(() => Blinkstack.Content.Scenes.HeadlessGame.IsPlayable(run.World), 10);
         var map = run.Map!;
+        run.Host.RunUntil(() => run.Scene.CurrentLevelData is not null && run.Fader.canvasGroup is { BlocksRaycasts: false }, 10);
 
         Assert.True(map.IsOpen);
         Assert.Same(run.Scene.levelsData[3], run.Scene.CurrentLevelData);
