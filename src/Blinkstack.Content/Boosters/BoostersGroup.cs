@@ -132,7 +132,7 @@ public static class BoostersGroup
         var buy = UIElements.RaisedButton(tag, UIPalette.Action, UIPalette.ActionDark, radius: 36);
         var coin = UIElements.Node("Coin", buy.TargetGraphic!.Transform);
         coin.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
-        UIElements.Picture(coin, Blinkstack.Engine.UI.Sprites.SpriteFactory.For(world).Coin(64), UIPalette.White);
+        UIElements.Picture(coin, GameIcons.Coin(world, 64), UIPalette.White);
         var amount = UIElements.Node("Price", buy.TargetGraphic!.Transform);
         amount.Stretch();
         amount.Rect().OffsetMin = new Vector2(62f, 0f);
