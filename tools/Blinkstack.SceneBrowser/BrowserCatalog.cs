@@ -30,7 +30,7 @@ internal static class BrowserCatalog
     private static HeadlessHost StartAt(int level)
     {
         var host = HeadlessGame.Start(_ => Store(level));
-        HeadlessGame.RunUntilPlayable(host);
+        host.RunUntil(() => HeadlessGame.IsPlayable(host.World));
         return host;
     }
 

@@ -16,20 +16,17 @@ namespace Blinkstack.Content.LevelFlow;
 /// </summary>
 public static class PlayfieldComposition
 {
-    public static SceneController Add(Transform hud)
-    {
-        var pack = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder);
-        return Add(hud, pack.Section<LevelDefinitions>(), pack.Section<Economy.Tuning>());
-    }
+    public static SceneController Add(Transform hud) =>
+        Add(hud, LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>());
 
-    public static SceneController Add(Transform hud, LevelDefinitions levels, Economy.Tuning? tuning = null)
+    public static SceneController Add(Transform hud, LevelDefinitions levels)
     {
         var blocks = BuildingComposition.AddBuilding();
         VisualStyle.CameraRig.Add(blocks);
         VisualStyle.EnvironmentComposition.Add(blocks);
         BuildingComposition.AddRefreshTimer(hud, new Vector2(0.5f, 0f), new Vector2(0f, 380f));
         InputGroup.Build(hud, blocks);
-        var boosters = BoostersGroup.Build(hud, DestructionBurst.Create(), tuning?.BoosterPrices);
+        var boosters = BoostersGroup.Build(hud, DestructionBurst.Create());
         var sceneController = LevelFlowGroup.Build(hud, levels, blocks);
         sceneController.tutorialController = Tutorial.TutorialPrefab.Build(hud, blocks, boosters);
         sceneController.GetComponent<NoMoveRescue>()!.tutorialController = sceneController.tutorialController;

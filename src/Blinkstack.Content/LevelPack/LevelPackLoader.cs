@@ -33,8 +33,7 @@ public sealed class LevelPackLoader
     private static LevelPackLoader Create(bool playableOnly) => new LevelPackLoader()
         .Register(new BlockKindsReader())
         .Register(new BuildingLayoutsReader(playableOnly))
-        .Register(new LevelFlow.LevelDefinitionsReader(playableOnly))
-        .Register(new Economy.TuningReader());
+        .Register(new LevelFlow.LevelDefinitionsReader(playableOnly));
 
     public LevelPackLoader Register(ILevelPackReader reader)
     {

@@ -20,9 +20,6 @@ public static class ShellScene
     /// <summary>Seconds between two throttled writes of the save record.</summary>
     public const float SaveDelay = 1f;
 
-    /// <summary>The level map's canvas: over the end screens, under the coins, the settings and the fader.</summary>
-    public const int MapSortOrder = 15;
-
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     public static void Build(Scene scene)
@@ -50,8 +47,7 @@ public static class ShellScene
     }
 
     /// <summary>A win pays its coin reward counter on top of the level's coins; a lost level is first offered a revive
-    /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.
-    /// The level map opens over the first level loaded and from the HUD.</summary>
+    /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.</summary>
     private static void AddInterface()
     {
         SceneController? scene = null;
@@ -63,10 +59,6 @@ public static class ShellScene
             r.reviveUI = reviveUI;
             r.sceneController = scene;
         });
-        var map = LevelMapPrefab.Build(ShellUI.Canvas(menu.UIHolder, "MapCanvas", MapSortOrder), menu.levelUI.content.Transform,
-            LevelScenes.LevelScenes.Definitions);
-        scene.SceneObject.AddComponent<LevelStarsRecord>();
-        scene.GetComponent<NoMoveRescue>()!.covers.Add(map.canvasGroup);
     }
 
     /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>

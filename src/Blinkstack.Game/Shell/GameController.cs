@@ -34,11 +34,10 @@ public class GameController : SceneSingleton<GameController>
         if (Instance is not null) Taptic.Light();
     }
 
-    /// <summary>Asks for the level in play (the saved one unless a won level is replayed); the load runs on, so
-    /// listeners still see the old level scene.</summary>
+    /// <summary>Asks for the saved level; the load runs on, so listeners still see the old level scene.</summary>
     public void InvokeOnStartLevelLoading()
     {
-        int level = LevelInPlay.Number;
+        int level = SLS.Data.Game.Level.Value;
         playingLevel = level;
         isWinSaved = false;
         LevelsController.Instance?.LoadLevel(level);
@@ -52,13 +51,9 @@ public class GameController : SceneSingleton<GameController>
         if (playerWin)
         {
             Taptic.Success();
-            // A replayed level was won before: the saved level stays where the journey is.
-            if (!LevelInPlay.IsReplay)
-            {
-                AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
-                // Before the report, whose flush of the store then carries the won level to the disk with it.
-                SaveWin();
-            }
+            AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
+            // Before the report, whose flush of the store then carries the won level to the disk with it.
+            SaveWin();
             AnalyticsHelper.CompleteLevel();
         }
         else
@@ -72,12 +67,10 @@ public class GameController : SceneSingleton<GameController>
     /// <summary>Reloads the saved level, e.g. after something else changed the saved number.</summary>
     public void LoadLevel() => OnShowFadeUI?.Invoke();
 
-    /// <summary>Goes on to the level after the one played; after a win the saved level already is that one. After a
-    /// replay the journey goes on at the saved level, which the replay did not move.</summary>
+    /// <summary>Goes on to the level after the one played; after a win the saved level already is that one.</summary>
     public void NextLevel()
     {
-        if (LevelInPlay.IsReplay) LevelInPlay.EndReplay();
-        else if (!isWinSaved) AdvanceSavedLevel();
+        if (!isWinSaved) AdvanceSavedLevel();
         isWinSaved = false;
         OnShowFadeUI?.Invoke();
     }
@@ -123,8 +116,7 @@ public class GameController : SceneSingleton<GameController>
     private void LevelLoaded(int level)
     {
         Haptic();
-        // Progression reports follow the journey; a replayed level is not a step of it.
-        if (!LevelInPlay.IsReplay) AnalyticsHelper.StartLevel();
+        AnalyticsHelper.StartLevel();
         OnLevelLoaded?.Invoke(level);
     }
 }

@@ -11,13 +11,13 @@ public class GetX3RewardWinUI : BaseRewardWinUI
     public override void Show()
     {
         base.Show();
-        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.LevelReward(RewardCounter.BaseReward));
+        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.BaseReward);
     }
 
     public override void OnRewardedAdShown()
     {
         base.OnRewardedAdShown();
-        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.LevelReward(RewardCounter.VideoReward));
+        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.VideoReward);
     }
 
     public override void NoThanksButtonClicked()

@@ -28,7 +28,7 @@ public class LevelUI : BaseUIBehaviour
     }
 
     public void SetLevel() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, LevelInPlay.Number);
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
 
     public void OnLevelStartLoading(int levelNumber) => restartButton.Interactable = false;
 

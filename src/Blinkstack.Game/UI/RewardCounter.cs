@@ -7,9 +7,6 @@ public static class RewardCounter
     public const float BaseReward = 100f;
     public const float VideoReward = 200f;
 
-    /// <summary>What a win pays: nothing when the level is a replay, whose coins were paid when it was first won.</summary>
-    public static float LevelReward(float amount) => LevelInPlay.IsReplay ? 0f : amount;
-
     public static void Run(UILevelScore score, float delay, float amount)
     {
         score.AnimateScore(delay);

@@ -63,11 +63,7 @@ public class WinUI : BaseEndScreenUI
 
     public void ResetScoreText() => scoreText.Value = "0";
 
-    /// <summary>A replayed level's coins were paid when it was first won.</summary>
-    public void SendCoins()
-    {
-        if (!LevelInPlay.IsReplay) SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
-    }
+    public void SendCoins() => SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
 
     public void PlayEffects()
     {

@@ -73,9 +73,8 @@ internal sealed class PlayTable
         // Tests play odd levels on purpose (no tasks, a building of one block) to see the game cope.
         var pack = LevelPackLoader.CreateWithoutPlayRules().Load([("kinds.blocks.json", Kinds), .. files]);
         var levels = pack.Section<LevelDefinitions>();
-        var prices = pack.Section<Blinkstack.Content.Economy.Tuning>().BoosterPrices;
         var world = table.World;
-        var scenes = new List<SceneDefinition> { new("Shell", _ => table.BuildShell(levels, prices)) };
+        var scenes = new List<SceneDefinition> { new("Shell", _ => table.BuildShell(levels)) };
         scenes.AddRange(Enumerable.Range(1, 3).Select(i => new SceneDefinition($"Level_{i}", _ => { })));
         world.Scenes.SetBuildList(scenes);
         world.Scenes.LoadScene(0);
@@ -92,7 +91,7 @@ internal sealed class PlayTable
         return table;
     }
 
-    private void BuildShell(LevelDefinitions levels, IReadOnlyDictionary<BoosterType, int> prices)
+    private void BuildShell(LevelDefinitions levels)
     {
         new SceneObject("SaveLoadSystem").AddComponent<SaveLoadSystem>(s => s.saveDelay = 1f);
         new SceneObject("GameController").AddComponent<GameController>();
@@ -114,7 +113,7 @@ internal sealed class PlayTable
         Blocks = BuildingComposition.AddBuilding();
         InputGroup.Build(hud.Transform, Blocks);
         Scene = LevelFlowGroup.Build(hud.Transform, levels, Blocks);
-        BoostersGroup.Build(hud.Transform, DestructionBurst.Create(), prices);
+        BoostersGroup.Build(hud.Transform, DestructionBurst.Create());
     }
 
     public void StepSeconds(double seconds) => Host.Step(seconds);

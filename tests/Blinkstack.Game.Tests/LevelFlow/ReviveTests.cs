@@ -36,7 +36,7 @@ public sealed class ReviveTests
                 ("loop.level.json", $"{{ \"Loop\": true, {level} }}")]);
             HeadlessGame.UseLevels(Host.World, pack.Section<LevelDefinitions>());
             GameController.Instance!.OnLevelEnd += won => Ends.Add(won);
-            HeadlessGame.RunUntilPlayable(Host);
+            Host.RunUntil(() => HeadlessGame.IsPlayable(Host.World), 10);
         }
 
         public HeadlessHost Host { get; }
