@@ -10,12 +10,6 @@ public static class DesktopRun
 {
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } noDisplay)
-        {
-            error.WriteLine($"The game window cannot open: {noDisplay}. Run it from a desktop session, under a virtual display " +
-                "(xvfb-run -a dotnet run --project src/Blinkstack), or without a window (--headless).");
-            return ExitCodes.NoDisplay;
-        }
         var world = new World(options.Seed);
         world.Log.MessageLogged += entry => output.WriteLine(HeadlessRun.Format(entry));
         var settings = new WindowSettings { FullScreen = options.FullScreen };
@@ -25,6 +19,12 @@ public static class DesktopRun
         try
         {
             session = DesktopSession.Open(settings, world.Log);
+        }
+        catch (NoDisplayException e)
+        {
+            error.WriteLine($"The game window cannot open: {e.Message}. Run it from a desktop session, under a virtual display " +
+                "(xvfb-run -a dotnet run --project src/Blinkstack), or without a window (--headless).");
+            return ExitCodes.NoDisplay;
         }
         catch (InvalidOperationException e)
         {

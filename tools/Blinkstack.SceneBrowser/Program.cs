@@ -20,7 +20,18 @@ root.SetAction(result =>
     }
     var log = new Log(() => 0);
     log.MessageLogged += e => { if (e.Level != LogLevel.Info) Console.Error.WriteLine(e.Message); };
-    using var session = DesktopSession.Open(new WindowSettings { Title = "Blinkstack scene browser" }, log);
+    DesktopSession session;
+    try
+    {
+        session = DesktopSession.Open(new WindowSettings { Title = "Blinkstack scene browser" }, log);
+    }
+    catch (NoDisplayException e)
+    {
+        Console.Error.WriteLine($"The browser window cannot open: {e.Message}. Run it from a desktop session or under a " +
+            "virtual display (xvfb-run -a dotnet run --project tools/Blinkstack.SceneBrowser); --list needs no window.");
+        return 6;
+    }
+    using var openSession = session;
     using var browser = new SceneBrowser(session, entries);
     if (result.GetValue(open) is { } name && !browser.Open(name))
     {

@@ -29,6 +29,8 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(WindowSettings settings)
     {
         if (open is not null) throw new InvalidOperationException("A window is open already; raylib drives only one.");
+        // Without a display the native start-up takes the process down instead of failing.
+        if (DisplayCheck.WhyNoDisplay() is { } noDisplay) throw new NoDisplayException(noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var window = new DesktopWindow();
         // No multisampling: the scene is drawn into render textures, which raylib does not multisample, and
