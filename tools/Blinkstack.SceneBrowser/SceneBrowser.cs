@@ -87,7 +87,6 @@ internal sealed class SceneBrowser : IDisposable
     {
         if (entries.Count == 0) return;
         view = entries[selected].Open();
-        if (view.World is { } world) session.Renderer.UseFontsFor(world);
     }
 
     /// <summary>A live entry takes the mouse as its pointer, in the world's own screen pixels.</summary>
@@ -108,6 +107,7 @@ internal sealed class SceneBrowser : IDisposable
         var world = view?.World;
         if (world is not null)
         {
+            // A script's steps may start a new world at any step, so the fonts follow whichever is shown.
             session.Renderer.UseFontsFor(world);
             session.Renderer.Render(world);
         }
