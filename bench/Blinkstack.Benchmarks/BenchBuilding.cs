@@ -41,18 +41,18 @@ internal static class BenchBuilding
         var camera = new SceneObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 14f, -20f);
         camera.Transform.LookAt(new Vector3(0f, 4.5f, 0f));
-        camera.AddComponent<Camera>(c => c.FieldOfView = CameraRig.FieldOfView);
+        camera.AddComponent<Camera>(c => c.FieldOfView = CameraControllerSection.FieldOfView);
         if (withSun)
         {
             var sun = new SceneObject(world, "Sun");
-            sun.Transform.Rotation = Rotations.Euler(EnvironmentComposition.SunAngles);
+            sun.Transform.Rotation = Rotations.Euler(EnvironmentControllerSection.SunAngles);
             sun.AddComponent<Light>(l =>
             {
                 l.Intensity = 1.1f;
                 l.Shadows = LightShadows.Soft;
             });
         }
-        var manager = BuildingComposition.AddBuilding();
+        var manager = BlockManagerSection.AddBuilding();
         world.Tick(1.0 / 60.0);
         manager.Init(Layout(), 3);
         for (int i = 0; i < 3; i++) world.Tick(1.0 / 60.0);

@@ -28,10 +28,10 @@ public static class ShellScene
         AddGameFlow();
         AddInterface();
         AddFaders();
-        SaveProblemNoticePrefab.Add();
-        SoundsGroup.Add();
-        ServicesGroup.Add();
-        DeveloperToolsGroup.Add();
+        SaveProblemNoticeSection.Add();
+        SoundsSection.Add();
+        ServicesSection.Add();
+        DeveloperPanelSection.Add();
     }
 
     private static void AddPersistence() =>
@@ -51,9 +51,9 @@ public static class ShellScene
     private static void AddInterface()
     {
         SceneController? scene = null;
-        var menu = ShellUI.Add(hud => scene = LevelFlow.PlayfieldComposition.Add(hud),
-            RewardWinScreenPrefab.BuildGetReward, RewardLoseScreenPrefab.BuildX3Reward);
-        var reviveUI = RewardLoseScreenPrefab.BuildRevive(menu.loseUI.Transform.Parent!);
+        var menu = MenuUISection.Add(hud => scene = LevelFlow.PlayfieldSection.Add(hud),
+            RewardWinUISection.BuildGetReward, RewardLoseUISection.BuildX3Reward);
+        var reviveUI = RewardLoseUISection.BuildRevive(menu.loseUI.Transform.Parent!);
         scene!.levelRevive = scene.SceneObject.AddComponent<LevelRevive>(r =>
         {
             r.reviveUI = reviveUI;
@@ -64,7 +64,7 @@ public static class ShellScene
     /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>
     private static void AddFaders()
     {
-        var fader = SceneFaderPrefab.Add();
+        var fader = SceneFaderContollerSection.Add();
         if (fader.GetComponent<Blinkstack.Engine.UI.CanvasGroup>() is { } cover) fader.World.FindObjectOfType<NoMoveRescue>()?.covers.Add(cover);
     }
 }

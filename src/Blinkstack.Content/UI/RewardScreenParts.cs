@@ -34,7 +34,7 @@ public static class RewardScreenParts
         text.AutoSize = true;
         text.FontSizeMax = 60f;
         text.FontSizeMin = 40f;
-        frame.Panels.Add(EndScreenPrefab.Pop(pill.Transform));
+        frame.Panels.Add(EndScreenFrameSection.Pop(pill.Transform));
         return frame.Root.AddComponent<UILevelScore>(s =>
         {
             s.scoreText = text;
@@ -50,7 +50,7 @@ public static class RewardScreenParts
         var node = UIElements.Node("RewardButton", frame.Card);
         node.PlaceCentered(new Vector2(0.5f, 0f), leave.AnchoredPosition, leave.SizeDelta);
         var button = UIElements.RaisedButton(node, UIPalette.Sky, UIPalette.SkyDark, label, 64f);
-        frame.Panels.Add(EndScreenPrefab.Pop(node.Transform));
+        frame.Panels.Add(EndScreenFrameSection.Pop(node.Transform));
         return button;
     }
 
@@ -83,7 +83,7 @@ public static class RewardScreenParts
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        frame.Panels.Add(EndScreenPrefab.Pop(timer.Transform));
+        frame.Panels.Add(EndScreenFrameSection.Pop(timer.Transform));
         return timer.AddComponent<ReviveTimerUI>(t =>
         {
             t.timerBar = fill;

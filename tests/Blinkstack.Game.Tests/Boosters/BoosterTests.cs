@@ -154,9 +154,9 @@ public sealed class BoosterTests
 
     private static Blinkstack.Engine.Core.Color BoostersGroupTint(BoosterType type) => type switch
     {
-        BoosterType.OneColor => Blinkstack.Content.Boosters.BoostersGroup.OneColorTint,
-        BoosterType.Vertical => Blinkstack.Content.Boosters.BoostersGroup.VerticalTint,
-        _ => Blinkstack.Content.Boosters.BoostersGroup.HorizontalTint,
+        BoosterType.OneColor => Blinkstack.Content.Boosters.BoosterManagerSection.OneColorTint,
+        BoosterType.Vertical => Blinkstack.Content.Boosters.BoosterManagerSection.VerticalTint,
+        _ => Blinkstack.Content.Boosters.BoosterManagerSection.HorizontalTint,
     };
 
     private static string PopUpTextText() => PopUpTextController.Instance!.popUpText!.Value;

@@ -28,7 +28,7 @@ internal sealed class BuildingFixture
         var camera = new SceneObject(World, "Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 1f, -10f);
         Camera = camera.AddComponent<Camera>();
-        Manager = BuildingComposition.AddBuilding();
+        Manager = BlockManagerSection.AddBuilding();
         Detection = World.FindObjectOfType<VisibleDetection>()!;
         EventManager.OnDestroyBlock.AddListener((id, count) => Heard.Add($"OnDestroyBlock({id}, {count})"));
         EventManager.OnDestroyedBlocks.AddListener(n => Heard.Add($"OnDestroyedBlocks({n})"));

@@ -26,7 +26,7 @@ public sealed class FallingAndRefillTests
         var f = BuildingFixture.Empty();
         var hud = new SceneObject(f.World, "HUD", null, RectTransform.Create);
         hud.AddComponent<Canvas>();
-        var timer = BuildingComposition.AddRefreshTimer(hud.Transform, new Vector2(0.5f, 1f), Vector2.Zero);
+        var timer = BlockManagerSection.AddRefreshTimer(hud.Transform, new Vector2(0.5f, 1f), Vector2.Zero);
         f.StepFrame();
         var shown = new List<string>();
         EventManager.OnMergeToRefreshChanged.AddListener(_ => shown.Add(timer.text!.Value));

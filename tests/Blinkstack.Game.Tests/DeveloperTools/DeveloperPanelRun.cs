@@ -60,7 +60,7 @@ internal sealed class DeveloperPanelRun
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
         var settings = node.AddComponent<PlainSettings>();
-        var trigger = DeveloperToolsGroup.AddTrigger(settings);
+        var trigger = DeveloperPanelSection.AddTrigger(settings);
         game.RunUntilPlayable();
         return new DeveloperPanelRun(game, settings, trigger);
     }

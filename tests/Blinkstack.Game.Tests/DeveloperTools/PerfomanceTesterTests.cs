@@ -39,7 +39,7 @@ public sealed class PerfomanceTesterTests
             pipeline.Features.Add(new RenderFeature("Bloom") { Active = false });
         }
         PerfomanceTester tester = null!;
-        world.Construct(() => tester = PerfomanceTesterPrefab.Build(200, 0f, sun, volume, pipeline));
+        world.Construct(() => tester = PerfomanceTesterSection.Build(200, 0f, sun, volume, pipeline));
         host.StepFrame();
         return new Stage { Host = host, Tester = tester, Sun = sun, Volume = volume, Vignette = vignette, Pipeline = pipeline, Sky = sky };
     }
@@ -65,7 +65,7 @@ public sealed class PerfomanceTesterTests
         RenderSettings.Of(world).Skybox = null;
         stage.Vignette.Active = false;
         PerfomanceTester tester = null!;
-        world.Construct(() => tester = PerfomanceTesterPrefab.Build(201, 0f, stage.Sun, stage.Volume, stage.Pipeline));
+        world.Construct(() => tester = PerfomanceTesterSection.Build(201, 0f, stage.Sun, stage.Volume, stage.Pipeline));
         stage.Host.StepFrame();
 
         Assert.Equal(["Shadows", "Post Processing"], tester.Buttons.Select(b => b.text!.Value));

@@ -110,10 +110,10 @@ internal sealed class PlayTable
             c.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
             c.ReferenceResolution = new Vector2(1080, 1920);
         });
-        Blocks = BuildingComposition.AddBuilding();
-        InputGroup.Build(hud.Transform, Blocks);
-        Scene = LevelFlowGroup.Build(hud.Transform, levels, Blocks);
-        BoostersGroup.Build(hud.Transform, DestructionBurst.Create());
+        Blocks = BlockManagerSection.AddBuilding();
+        LevelInputDetectionSection.Build(hud.Transform, Blocks);
+        Scene = SceneControllerSection.Build(hud.Transform, levels, Blocks);
+        BoosterManagerSection.Build(hud.Transform, DestructionBurstTemplate.Create());
     }
 
     public void StepSeconds(double seconds) => Host.Step(seconds);

@@ -105,7 +105,7 @@ public sealed class UILevelScoreTests
         UILevelScore counter = null!;
         var game = ScreenGame.Create(canvas =>
         {
-            CoinsPrefab.Build(canvas);
+            CoinsUISection.Build(canvas);
             var node = UIElements.Node("Counter", canvas);
             var text = UIElements.Label(node, "", 40f, UIPalette.Ink);
             counter = node.AddComponent<UILevelScore>(s =>

@@ -39,7 +39,7 @@ public sealed class RewardSoundsTests
     [Fact]
     public void The_revive_countdown_ticks_once_a_second_down_to_zero()
     {
-        var (game, _) = RewardScreenFixture.Start(lose: RewardLoseScreenPrefab.BuildRevive);
+        var (game, _) = RewardScreenFixture.Start(lose: RewardLoseUISection.BuildRevive);
         Heard(game).Controller.LevelEnd(false);
         game.StepSeconds(14);
 
@@ -51,7 +51,7 @@ public sealed class RewardSoundsTests
     [Fact]
     public void A_win_fills_its_stars_a_step_higher_each_and_each_coin_lands_with_a_clink()
     {
-        var (game, _) = RewardScreenFixture.Start(win: RewardWinScreenPrefab.BuildGetReward);
+        var (game, _) = RewardScreenFixture.Start(win: RewardWinUISection.BuildGetReward);
         Heard(game).Controller.LevelEnd(true);
         game.StepSeconds(8);
 

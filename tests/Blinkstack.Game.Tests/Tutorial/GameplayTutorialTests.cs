@@ -16,7 +16,7 @@ public sealed class GameplayTutorialTests
     public void A_drag_before_the_target_turn_keeps_the_drag_step_open()
     {
         var run = TutorialRun.StartAt(1);
-        run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
+        run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
 
         // Dragging left turns the yaw up from 0, away from 270 the short way.
         run.DragBy(-60f, 24);
@@ -24,7 +24,7 @@ public sealed class GameplayTutorialTests
 
         Assert.True(run.Tutorial.IsWaitForRotation);
         Assert.InRange(run.YawOfModel, 1f, 150f);
-        Assert.Equal(TutorialPrefab.DragText, run.Line);
+        Assert.Equal(TutorialControllerSection.DragText, run.Line);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class GameplayTutorialTests
     public void The_drag_step_compares_euler_angles_without_wrapping(float yaw, float targetYaw, bool completes)
     {
         var run = TutorialRun.StartAt(1);
-        run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
+        run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
         run.Tutorial.rotationToComboMerge = new Vector3(0f, targetYaw, 0f);
         run.Model.KillTweens();
         run.Model.LocalRotation = Rotations.Euler(new Vector3(0f, yaw, 0f));
@@ -50,21 +50,21 @@ public sealed class GameplayTutorialTests
     public void Restarting_level_1_in_the_drag_step_starts_the_stage_again_and_it_can_be_finished()
     {
         var run = TutorialRun.StartAt(1);
-        run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
+        run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
         Assert.True(run.Input.IsLockToClickDetection);
 
         run.Run.Tap(run.Run.Hud.restartButton);
         run.Run.RunUntilPlayable();
         run.StepSeconds(0.5);
 
-        Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
+        Assert.Equal(TutorialControllerSection.SimpleClickText, run.Line);
         Assert.False(run.RotateFingerShown);
         Assert.False(run.Input.IsLockToClickDetection);
         Assert.Equal(0f, run.YawOfModel);
-        run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
+        run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
         Assert.True(run.DragUntilTurned());
         run.StepSeconds(TutorialController.RotateCompleteDelay + 0.05);
-        run.TapCell(TutorialPrefab.ComboCell, settle: 3);
+        run.TapCell(TutorialControllerSection.ComboCell, settle: 3);
         Assert.False(run.Tutorial.IsStageInProgress);
         Assert.Equal(8, run.MovesLeft);
     }
@@ -105,7 +105,7 @@ public sealed class GameplayTutorialTests
         var run = TutorialRun.StartAt(level, firstStageDone: true);
 
         Assert.Equal(level == 4, run.Saved.IsFinishBoosterStage);
-        Assert.Equal(level == 4 ? "" : TutorialPrefab.BoosterClickText, run.Line);
+        Assert.Equal(level == 4 ? "" : TutorialControllerSection.BoosterClickText, run.Line);
     }
 
     [Fact]

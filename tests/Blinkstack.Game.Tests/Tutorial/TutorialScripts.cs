@@ -18,10 +18,10 @@ internal static class TutorialScripts
             .Step("Tap the pointed block, one of the level's goal; drags and other blocks do nothing", () =>
             {
                 run = TutorialRun.StartAt(1);
-                Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
+                Assert.Equal(TutorialControllerSection.SimpleClickText, run.Line);
                 goalKind = Assert.Single(run.Run.Scene.ItemsNeedCollectData.Keys);
-                Assert.Equal(goalKind, run.Block(TutorialPrefab.SimpleCell).ID);
-                AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.SimpleCell));
+                Assert.Equal(goalKind, run.Block(TutorialControllerSection.SimpleCell).ID);
+                AssertGlowsInItsOwnColour(run.Block(TutorialControllerSection.SimpleCell));
                 Assert.True(run.ClickFingerShown);
                 Assert.True(run.Input.IsLockToDrugDetection);
                 run.DragBy(300f);
@@ -29,14 +29,14 @@ internal static class TutorialScripts
                 Assert.Equal(0f, run.YawOfModel);
                 run.TapCell(OtherFrontBlock);
                 Assert.Equal(10, run.MovesLeft);
-                Assert.Equal(TutorialPrefab.SimpleClickText, run.Line);
+                Assert.Equal(TutorialControllerSection.SimpleClickText, run.Line);
 
-                run.TapCell(TutorialPrefab.SimpleCell, settle: 1.5);
+                run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
                 Assert.Equal(9, run.MovesLeft);
             })
             .Step("Turn the building; taps are locked", () =>
             {
-                Assert.Equal(TutorialPrefab.DragText, run.Line);
+                Assert.Equal(TutorialControllerSection.DragText, run.Line);
                 Assert.False(run.ClickFingerShown);
                 Assert.True(run.RotateFingerShown);
                 Assert.True(run.Input.IsLockToClickDetection);
@@ -45,18 +45,18 @@ internal static class TutorialScripts
                 Assert.True(run.DragUntilTurned());
                 Assert.True(run.Input.IsLockToDrugDetection);
                 run.StepSeconds(TutorialController.RotateCompleteDelay + 0.05);
-                Assert.Equal(TutorialPrefab.ComboRotation.Y, run.YawOfModel, 0.5f);
+                Assert.Equal(TutorialControllerSection.ComboRotation.Y, run.YawOfModel, 0.5f);
             })
             .Step("The combo tap on the cell the turn brought to the front", () =>
             {
-                Assert.Equal(TutorialPrefab.ComboClickText, run.Line);
+                Assert.Equal(TutorialControllerSection.ComboClickText, run.Line);
                 Assert.False(run.RotateFingerShown);
                 Assert.True(run.ClickFingerShown);
                 Assert.False(run.Input.IsLockToClickDetection);
-                Assert.Equal(TutorialPrefab.ComboCell, run.Input.BlockIdToNeedClicked);
-                Assert.Equal(goalKind, run.Block(TutorialPrefab.ComboCell).ID);
-                AssertGlowsInItsOwnColour(run.Block(TutorialPrefab.ComboCell));
-                run.TapCell(TutorialPrefab.ComboCell, settle: 3);
+                Assert.Equal(TutorialControllerSection.ComboCell, run.Input.BlockIdToNeedClicked);
+                Assert.Equal(goalKind, run.Block(TutorialControllerSection.ComboCell).ID);
+                AssertGlowsInItsOwnColour(run.Block(TutorialControllerSection.ComboCell));
+                run.TapCell(TutorialControllerSection.ComboCell, settle: 3);
 
                 Assert.Equal(8, run.MovesLeft);
                 Assert.Equal(1, run.Run.Scene.ItemsNeedCollectData[1]);
@@ -78,7 +78,7 @@ internal static class TutorialScripts
             .Step("Only the booster button works", () =>
             {
                 run = TutorialRun.StartAt(3, firstStageDone: true);
-                Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
+                Assert.Equal(TutorialControllerSection.BoosterClickText, run.Line);
                 Assert.True(run.ClickFingerShown);
                 Assert.True(run.Input.IsLockToClickDetection);
                 Assert.True(run.Input.IsLockToDrugDetection);
@@ -87,11 +87,11 @@ internal static class TutorialScripts
             .Step("Arming opens the block step; disarming goes back", () =>
             {
                 run.PressBooster(BoosterType.OneColor);
-                Assert.Equal(TutorialPrefab.BoosterBlockText, run.Line);
+                Assert.Equal(TutorialControllerSection.BoosterBlockText, run.Line);
                 Assert.False(run.Input.IsLockToClickDetection);
                 Assert.True(run.Input.IsLockToDrugDetection);
                 run.PressBooster(BoosterType.OneColor);
-                Assert.Equal(TutorialPrefab.BoosterClickText, run.Line);
+                Assert.Equal(TutorialControllerSection.BoosterClickText, run.Line);
                 Assert.True(run.Input.IsLockToClickDetection);
             })
             .Step("Any block takes the booster, not only the pointed one; taps and drags open at once", () =>
@@ -107,7 +107,7 @@ internal static class TutorialScripts
             .Step("The arrow points at the uses counter until the next touch anywhere", () =>
             {
                 run.StepSeconds(TutorialController.BoosterLimitedDelay + 0.05);
-                Assert.Equal(TutorialPrefab.BoosterLimitedText, run.Line);
+                Assert.Equal(TutorialControllerSection.BoosterLimitedText, run.Line);
                 Assert.True(run.ArrowShown);
                 Assert.True(run.Tutorial.isWaitForClick);
                 run.StepSeconds(2);

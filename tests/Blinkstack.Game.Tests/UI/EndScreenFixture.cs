@@ -14,7 +14,7 @@ internal static class EndScreenFixture
     public static MenuUI AddMenu()
     {
         new SceneObject("ScoreController").AddComponent<ScoreController>();
-        return ShellUI.Add(hud => TaskPanelPrefab.Build(hud));
+        return MenuUISection.Add(hud => LevelTaskUIControllerSection.Build(hud));
     }
 
     public static DestructionBlockData Kind(int id) => new() { BlockID = id, BlockName = $"Kind{id}" };

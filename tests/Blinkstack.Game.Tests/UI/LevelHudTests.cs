@@ -13,7 +13,7 @@ public sealed class LevelHudTests
     public void The_level_number_is_the_saved_one_once_the_level_has_loaded(int saved, string text)
     {
         LevelUI hud = null!;
-        var game = ScreenGame.Create(ui => hud = LevelHudPrefab.Build(ui, out _), storedData: Saved(saved));
+        var game = ScreenGame.Create(ui => hud = LevelUISection.Build(ui, out _), storedData: Saved(saved));
 
         game.RunUntilLevelLoaded();
 
@@ -24,7 +24,7 @@ public sealed class LevelHudTests
     public void The_restart_button_reloads_the_same_level()
     {
         LevelUI hud = null!;
-        var game = ScreenGame.Create(ui => hud = LevelHudPrefab.Build(ui, out _), storedData: Saved(2));
+        var game = ScreenGame.Create(ui => hud = LevelUISection.Build(ui, out _), storedData: Saved(2));
         game.RunUntilLevelLoaded();
         game.StepFrames(2);
 
@@ -40,7 +40,7 @@ public sealed class LevelHudTests
     public void Restart_pressed_while_a_level_loads_does_nothing()
     {
         LevelUI hud = null!;
-        var game = ScreenGame.Create(ui => hud = LevelHudPrefab.Build(ui, out _));
+        var game = ScreenGame.Create(ui => hud = LevelUISection.Build(ui, out _));
         game.RunUntilLevelLoaded();
 
         game.Controller.NextLevel();
@@ -57,7 +57,7 @@ public sealed class LevelHudTests
     public void The_coin_balance_follows_every_change_of_the_saved_coins()
     {
         CoinsUI coins = null!;
-        var game = ScreenGame.Create(ui => coins = CoinsPrefab.Build(ui), storedData: """{"Game":{"Coins":{"value":35}}}""");
+        var game = ScreenGame.Create(ui => coins = CoinsUISection.Build(ui), storedData: """{"Game":{"Coins":{"value":35}}}""");
         game.StepFrames(3);
         Assert.Equal("35", coins.coinsText.Value);
 
@@ -71,7 +71,7 @@ public sealed class LevelHudTests
     public void The_coin_icon_pulses_when_the_balance_grows_returns_to_its_size_and_never_pulses_when_it_falls()
     {
         CoinsPulseUI pulse = null!;
-        var game = ScreenGame.Create(ui => pulse = CoinsPrefab.Build(ui).SceneObject.GetComponent<CoinsPulseUI>()!);
+        var game = ScreenGame.Create(ui => pulse = CoinsUISection.Build(ui).SceneObject.GetComponent<CoinsPulseUI>()!);
         game.StepFrames(3);
         var icon = pulse.pulseObjects[0];
 

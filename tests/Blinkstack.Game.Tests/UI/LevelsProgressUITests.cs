@@ -89,7 +89,7 @@ public sealed class LevelsProgressUITests
     private static (ScreenGame Game, LevelsProgressUI Progress) Start(int saved)
     {
         LevelsProgressUI progress = null!;
-        var game = ScreenGame.Create(ui => progress = LevelHudPrefab.Build(ui, out _).SceneObject.GetComponentInChildren<LevelsProgressUI>()!,
+        var game = ScreenGame.Create(ui => progress = LevelUISection.Build(ui, out _).SceneObject.GetComponentInChildren<LevelsProgressUI>()!,
             storedData: "{\"Game\":{\"Level\":{\"value\":" + saved + "}}}");
         return (game, progress);
     }

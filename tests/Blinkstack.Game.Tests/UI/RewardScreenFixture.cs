@@ -18,7 +18,7 @@ internal static class RewardScreenFixture
         var game = ScreenGame.Create(_ =>
         {
             new SceneObject("ScoreController").AddComponent<ScoreController>();
-            menu = ShellUI.Add(hud => TaskPanelPrefab.Build(hud), win, lose);
+            menu = MenuUISection.Add(hud => LevelTaskUIControllerSection.Build(hud), win, lose);
             new SceneObject("RewardedVideo").AddComponent<RewardedVideoStandIn>(s => s.duration = VideoSeconds);
         });
         game.RunUntilLevelLoaded();

@@ -10,7 +10,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void The_coin_counter_win_pays_its_100_once_on_top_of_the_level_coins()
     {
-        var (game, menu) = Start(win: RewardWinScreenPrefab.BuildGetReward);
+        var (game, menu) = Start(win: RewardWinUISection.BuildGetReward);
         var win = (GetRewardWinUI)menu.winUI;
 
         game.Controller.LevelEnd(true);
@@ -35,7 +35,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void Continuing_before_the_count_up_ends_still_pays_the_reward_once()
     {
-        var (game, menu) = Start(win: RewardWinScreenPrefab.BuildGetReward);
+        var (game, menu) = Start(win: RewardWinUISection.BuildGetReward);
 
         game.Controller.LevelEnd(true);
         game.StepSeconds(1.5);
@@ -52,7 +52,7 @@ public sealed class RewardScreenTests
     [MemberData(nameof(Sides))]
     public void No_thanks_shows_only_after_four_seconds_and_the_leave_button_only_after_the_offer(bool win)
     {
-        var (game, menu) = Start(RewardWinScreenPrefab.BuildX3Reward, RewardLoseScreenPrefab.BuildX3Reward);
+        var (game, menu) = Start(RewardWinUISection.BuildX3Reward, RewardLoseUISection.BuildX3Reward);
         var (reward, noThanks, leave) = Buttons(menu, win);
 
         game.Controller.LevelEnd(win);
@@ -71,7 +71,7 @@ public sealed class RewardScreenTests
     [InlineData(false, 100 + 200)]
     public void A_watched_video_triples_the_reward_and_a_second_press_during_it_pays_nothing_more(bool win, int coins)
     {
-        var (game, menu) = Start(RewardWinScreenPrefab.BuildX3Reward, RewardLoseScreenPrefab.BuildX3Reward);
+        var (game, menu) = Start(RewardWinUISection.BuildX3Reward, RewardLoseUISection.BuildX3Reward);
         var (reward, noThanks, leave) = Buttons(menu, win);
 
         game.Controller.LevelEnd(win);
@@ -92,7 +92,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void No_thanks_on_the_tripled_lose_screen_restarts_the_level_with_the_selection_haptic()
     {
-        var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildX3Reward);
+        var (game, menu) = Start(lose: RewardLoseUISection.BuildX3Reward);
         var lose = (GetX3RewardLoseUI)menu.loseUI;
         game.Controller.LevelEnd(false);
         game.StepSeconds(4.5);
@@ -108,7 +108,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void The_revive_countdown_reads_ten_then_one_less_each_second_and_declines_at_zero()
     {
-        var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
+        var (game, menu) = Start(lose: RewardLoseUISection.BuildRevive);
         var revive = (ReviveLoseUI)menu.loseUI;
         var timer = revive.reviveTimerUI;
         int declined = 0;
@@ -135,7 +135,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void Declining_the_revive_closes_it_and_stops_the_countdown_without_restarting()
     {
-        var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
+        var (game, menu) = Start(lose: RewardLoseUISection.BuildRevive);
         var revive = (ReviveLoseUI)menu.loseUI;
         int declined = 0;
         revive.OnDeclined += () => declined++;
@@ -157,7 +157,7 @@ public sealed class RewardScreenTests
     [Fact]
     public void A_granted_revive_before_no_thanks_keeps_it_hidden_and_closes_the_screen_for_play_to_go_on()
     {
-        var (game, menu) = Start(lose: RewardLoseScreenPrefab.BuildRevive);
+        var (game, menu) = Start(lose: RewardLoseUISection.BuildRevive);
         var revive = (ReviveLoseUI)menu.loseUI;
         int revived = 0, declined = 0;
         revive.OnRevived += () => revived++;

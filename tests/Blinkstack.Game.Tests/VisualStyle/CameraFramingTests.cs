@@ -28,7 +28,7 @@ public sealed class CameraFramingTests
     {
         var layouts = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).BuildingLayouts;
         var host = new HeadlessHost(1, width, height);
-        var camera = CameraRig.Add(BuildingComposition.AddBuilding());
+        var camera = CameraControllerSection.Add(BlockManagerSection.AddBuilding());
         host.StepFrames(2);
         var framing = host.World.FindObjectOfType<CameraRigFraming>()!;
         var controller = host.World.FindObjectOfType<CameraController>()!;
@@ -37,7 +37,7 @@ public sealed class CameraFramingTests
         {
             var size = layouts[name].BuildingSize;
             framing.Frame(size);
-            foreach (var (type, pose, _, _) in CameraRig.Poses)
+            foreach (var (type, pose, _, _) in CameraControllerSection.Poses)
             {
                 controller.SetCameraPreset(type);
                 var (low, high, left, right) = ScreenExtent(camera, size);

@@ -15,12 +15,12 @@ public sealed class Eye
 
     public Eye(Int3 size, CameraControl.CameraPosPresetType pose)
     {
-        var (_, _, pitch, yaw) = CameraRig.Poses.First(p => p.Type == pose);
+        var (_, _, pitch, yaw) = CameraControllerSection.Poses.First(p => p.Type == pose);
         float p = pitch * MathF.PI / 180f;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         var back = Vector3.Transform(new Vector3(0f, MathF.Sin(p), -MathF.Cos(p)), turn);
         float aspect = (float)HeadlessGame.ScreenWidth / HeadlessGame.ScreenHeight;
-        float distance = new CameraRigFraming().FitDistance(CameraRigFraming.Radius(size), CameraRig.FieldOfView, aspect);
+        float distance = new CameraRigFraming().FitDistance(CameraRigFraming.Radius(size), CameraControllerSection.FieldOfView, aspect);
         fromCentre = back * distance;
         centre = CameraRigFraming.Centre(size);
         gridOffset = new Vector3((size.x - 1) / 2f, 0f, (size.z - 1) / 2f);

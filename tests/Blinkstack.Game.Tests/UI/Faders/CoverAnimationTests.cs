@@ -17,7 +17,7 @@ public sealed class CoverAnimationTests
     public void Every_level_change_loads_only_behind_a_complete_cover_and_unblocks_after_the_uncover(FaderStyle style)
     {
         SceneFaderContoller fader = null!;
-        var game = ScreenGame.Create(_ => fader = SceneFaderPrefab.Add(style), instantFade: false);
+        var game = ScreenGame.Create(_ => fader = SceneFaderContollerSection.Add(style), instantFade: false);
         game.RunUntilLevelLoaded();
         game.Host.RunUntil(() => !fader.canvasGroup!.BlocksRaycasts, maxSeconds: 5);
 
@@ -190,7 +190,7 @@ public sealed class CoverAnimationTests
         {
             var canvas = new SceneObject("FaderCanvas", null, RectTransform.Create);
             canvas.AddComponent<Canvas>();
-            animation = (T)SceneFaderPrefab.Animation(canvas.Transform, style);
+            animation = (T)SceneFaderContollerSection.Animation(canvas.Transform, style);
         });
         game.StepFrames(2);
         return (game, animation);

@@ -133,7 +133,7 @@ public sealed class FaderAnimationTests
         {
             var canvas = new SceneObject("FaderCanvas", null, RectTransform.Create);
             canvas.AddComponent<Canvas>();
-            animation = (T)SceneFaderPrefab.Animation(canvas.Transform, style);
+            animation = (T)SceneFaderContollerSection.Animation(canvas.Transform, style);
         });
         game.StepFrames(2);
         return (game, animation);

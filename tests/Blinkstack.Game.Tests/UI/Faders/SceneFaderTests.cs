@@ -93,7 +93,7 @@ public sealed class SceneFaderTests
     private static (ScreenGame Game, SceneFaderContoller Fader) Start(FaderStyle style)
     {
         SceneFaderContoller fader = null!;
-        var game = ScreenGame.Create(_ => fader = SceneFaderPrefab.Add(style), instantFade: false);
+        var game = ScreenGame.Create(_ => fader = SceneFaderContollerSection.Add(style), instantFade: false);
         return (game, fader);
     }
 }

@@ -129,7 +129,7 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(1, run.World.Haptics.Played.Skip(before).Count(p => p == HapticPattern.Selection));
         Assert.True(panel.IsOpened);
-        Assert.Equal(SettingsPrefab.PrivacyPolicyLabel, panel.privacyPolicyButton!.SceneObject.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(SettingsPanelUISection.PrivacyPolicyLabel, panel.privacyPolicyButton!.SceneObject.GetComponentInChildren<Text>()!.Value);
     }
 
     private static SettingsPanelUI Panel(GameRun run) => run.World.FindObjectOfType<SettingsPanelUI>()!;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Blinkstack.Content.Blocks;
+using Blinkstack.Content.Boosters;
+using Blinkstack.Content.Building;
+using Blinkstack.Content.Input;
+using Blinkstack.Content.LevelPack;
+using Blinkstack.Engine.Core;
+using GameLoop;
+
+namespace Blinkstack.Content.LevelFlow;
+
+/// <summary>
+/// What a level is played on: the building, the camera rig and the environment's look, input, boosters and the
+/// level flow with the shipped pack's levels, the interface parts under the HUD. A broken pack stops
+/// the game here with the pack's own list of problems.
+/// </summary>
+public static class PlayfieldSection
+{
+    public static SceneController Add(Transform hud) =>
+        Add(hud, LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>());
+
+    public static SceneController Add(Transform hud, LevelDefinitions levels)
+    {
+        var blocks = BlockManagerSection.AddBuilding();
+        VisualStyle.CameraControllerSection.Add(blocks);
+        VisualStyle.EnvironmentControllerSection.Add(blocks);
+        BlockManagerSection.AddRefreshTimer(hud, new Vector2(0.5f, 0f), new Vector2(0f, 380f));
+        LevelInputDetectionSection.Build(hud, blocks);
+        var boosters = BoosterManagerSection.Build(hud, DestructionBurstTemplate.Create());
+        var sceneController = SceneControllerSection.Build(hud, levels, blocks);
+        sceneController.tutorialController = Tutorial.TutorialControllerSection.Build(hud, blocks, boosters);
+        sceneController.GetComponent<NoMoveRescue>()!.tutorialController = sceneController.tutorialController;
+        sceneController.GetComponent<IdleHint>()!.tutorialController = sceneController.tutorialController;
+        return sceneController;
+    }
+}
