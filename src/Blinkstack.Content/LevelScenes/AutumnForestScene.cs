@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -17,18 +15,12 @@ public static class AutumnForestScene
     private static readonly Color Cap = Color.FromBytes(210, 58, 48);
     private static readonly Color Stem = Color.FromBytes(240, 228, 204);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(120, 150, 200), Color.FromBytes(248, 206, 150), Color.FromBytes(236, 190, 140)) { Ambient = new Color(0.5f, 0.44f, 0.4f), Fog = (26f, 85f) };
+
+    public static LevelScene Builder { get; } = new("AutumnForest", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "AutumnForest");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(120, 150, 200);
-            a.skyHorizon = Color.FromBytes(248, 206, 150);
-            a.skyBottom = Color.FromBytes(236, 190, 140);
-            a.ambient = new Color(0.5f, 0.44f, 0.4f);
-            a.fogStart = 26f;
-            a.fogEnd = 85f;
-        });
         decor.Piece("Ground", Mesh.Cylinder, Litter, new Vector3(0f, -1.45f, 8f), new Vector3(130f, 0.5f, 130f));
         decor.Piece("Clearing", DecorMeshes.Mesa, Clearing, new Vector3(0f, -1.3f, 0.5f), new Vector3(11f, 0.35f, 11f));
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -18,16 +16,12 @@ public static class BlossomGardenScene
     private static readonly Color Lily = Color.FromBytes(90, 160, 90);
     private static readonly Color Water = Color.FromBytes(96, 170, 190);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(140, 180, 236), Color.FromBytes(250, 226, 236), Color.FromBytes(236, 224, 230)) { Ambient = new Color(0.5f, 0.48f, 0.52f) };
+
+    public static LevelScene Builder { get; } = new("BlossomGarden", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "BlossomGarden");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(140, 180, 236);
-            a.skyHorizon = Color.FromBytes(250, 226, 236);
-            a.skyBottom = Color.FromBytes(236, 224, 230);
-            a.ambient = new Color(0.5f, 0.48f, 0.52f);
-        });
         decor.Piece("Ground", Mesh.Cylinder, Moss, new Vector3(0f, -1.45f, 8f), new Vector3(120f, 0.5f, 120f));
         decor.Piece("Gravel", Mesh.Cylinder, Gravel, new Vector3(0f, -1.2f, 0.5f), new Vector3(11.5f, 0.3f, 11.5f));
         var water = decor.Material(Water, ShaderKind.Water);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -15,16 +13,12 @@ public static class CanyonScene
     private static readonly Color Cactus = Color.FromBytes(96, 160, 96);
     private static readonly Color Pebble = Color.FromBytes(196, 150, 110);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(120, 170, 226), Color.FromBytes(252, 212, 170), Color.FromBytes(240, 200, 160)) { Ambient = new Color(0.5f, 0.45f, 0.42f) };
+
+    public static LevelScene Builder { get; } = new("Canyon", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "Canyon");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(120, 170, 226);
-            a.skyHorizon = Color.FromBytes(252, 212, 170);
-            a.skyBottom = Color.FromBytes(240, 200, 160);
-            a.ambient = new Color(0.5f, 0.45f, 0.42f);
-        });
         decor.Piece("Floor", Mesh.Cylinder, Dust, new Vector3(0f, -1.45f, 8f), new Vector3(140f, 0.5f, 140f));
         decor.Piece("Plinth", DecorMeshes.Mesa, Clay, new Vector3(0f, -1.5f, 0.5f), new Vector3(10.5f, 0.7f, 10.5f));
 

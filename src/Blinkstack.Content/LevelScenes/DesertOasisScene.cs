@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -18,18 +16,12 @@ public static class DesertOasisScene
     private static readonly Color Stone = Color.FromBytes(210, 190, 160);
     private static readonly Color Water = Color.FromBytes(52, 176, 196);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(70, 150, 230), Color.FromBytes(250, 236, 200), Color.FromBytes(246, 226, 186)) { Ambient = new Color(0.52f, 0.48f, 0.42f), Fog = (30f, 100f) };
+
+    public static LevelScene Builder { get; } = new("DesertOasis", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "DesertOasis");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(70, 150, 230);
-            a.skyHorizon = Color.FromBytes(250, 236, 200);
-            a.skyBottom = Color.FromBytes(246, 226, 186);
-            a.ambient = new Color(0.52f, 0.48f, 0.42f);
-            a.fogStart = 30f;
-            a.fogEnd = 100f;
-        });
         decor.Piece("Ground", Mesh.Cylinder, Sand, new Vector3(0f, -1.45f, 8f), new Vector3(150f, 0.5f, 150f));
         decor.Piece("Plinth", DecorMeshes.Mesa, Turf, new Vector3(0f, -1.3f, 0.5f), new Vector3(10.5f, 0.35f, 10.5f));
         var water = decor.Material(Water, ShaderKind.Water);

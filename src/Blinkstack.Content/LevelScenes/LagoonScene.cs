@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -17,15 +15,12 @@ public static class LagoonScene
     private static readonly Color Stone = Color.FromBytes(150, 156, 170);
     private static readonly Color Water = Color.FromBytes(64, 170, 214);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(84, 160, 232), Color.FromBytes(196, 230, 246), Color.FromBytes(206, 236, 248));
+
+    public static LevelScene Builder { get; } = new("Lagoon", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "Lagoon");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(84, 160, 232);
-            a.skyHorizon = Color.FromBytes(196, 230, 246);
-            a.skyBottom = Color.FromBytes(206, 236, 248);
-        });
         var water = decor.Material(Water, ShaderKind.Water);
         water.SetFloat(MaterialPropertyNames.WaveHeight, 0.05f);
         decor.Piece("Water", Mesh.Plane, water, new Vector3(0f, -1.4f, 0f), new Vector3(160f, 1f, 160f));

@@ -7,15 +7,15 @@ public static class LevelScenes
 {
     public static IReadOnlyList<SceneDefinition> Definitions { get; } =
     [
-        new("Level_1", LagoonScene.Build),
-        new("Level_2", MeadowScene.Build),
-        new("Level_3", CanyonScene.Build),
-        new("Level_4", SkyIslandsScene.Build),
-        new("Level_5", SnowfieldScene.Build),
-        new("Level_6", AutumnForestScene.Build),
-        new("Level_7", NightHarbourScene.Build),
-        new("Level_8", DesertOasisScene.Build),
-        new("Level_9", BlossomGardenScene.Build),
-        new("Level_10", VolcanoScene.Build),
+        new("Level_1", LagoonScene.Builder.Build),
+        new("Level_2", MeadowScene.Builder.Build),
+        new("Level_3", CanyonScene.Builder.Build),
+        new("Level_4", SkyIslandsScene.Builder.Build),
+        new("Level_5", SnowfieldScene.Builder.Build),
+        new("Level_6", AutumnForestScene.Builder.Build),
+        new("Level_7", NightHarbourScene.Builder.Build),
+        new("Level_8", DesertOasisScene.Builder.Build),
+        new("Level_9", BlossomGardenScene.Builder.Build),
+        new("Level_10", VolcanoScene.Builder.Build),
     ];
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -16,16 +14,12 @@ public static class MeadowScene
     private static readonly Color[] Flowers = [Color.FromBytes(248, 120, 150), Color.FromBytes(255, 214, 80), Color.White];
     private static readonly Color Stone = Color.FromBytes(168, 164, 158);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(110, 176, 236), Color.FromBytes(236, 240, 214), Color.FromBytes(220, 236, 200)) { Ambient = new Color(0.48f, 0.5f, 0.46f) };
+
+    public static LevelScene Builder { get; } = new("Meadow", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "Meadow");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(110, 176, 236);
-            a.skyHorizon = Color.FromBytes(236, 240, 214);
-            a.skyBottom = Color.FromBytes(220, 236, 200);
-            a.ambient = new Color(0.48f, 0.5f, 0.46f);
-        });
         decor.Piece("Ground", Mesh.Cylinder, Grass, new Vector3(0f, -1.45f, 8f), new Vector3(120f, 0.5f, 120f));
         decor.Piece("Lawn", DecorMeshes.Mesa, GrassDark, new Vector3(0f, -1.25f, 0.5f), new Vector3(11f, 0.3f, 11f));
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -20,18 +18,12 @@ public static class NightHarbourScene
     private static readonly Color Moon = Color.FromBytes(250, 246, 222);
     private static readonly Color Water = Color.FromBytes(30, 58, 104);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(16, 22, 56), Color.FromBytes(70, 70, 130), Color.FromBytes(40, 48, 96)) { Ambient = new Color(0.44f, 0.46f, 0.6f), Fog = (30f, 100f) };
+
+    public static LevelScene Builder { get; } = new("NightHarbour", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "NightHarbour");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(16, 22, 56);
-            a.skyHorizon = Color.FromBytes(70, 70, 130);
-            a.skyBottom = Color.FromBytes(40, 48, 96);
-            a.ambient = new Color(0.44f, 0.46f, 0.6f);
-            a.fogStart = 30f;
-            a.fogEnd = 100f;
-        });
         var water = decor.Material(Water, ShaderKind.Water);
         water.SetFloat(MaterialPropertyNames.WaveHeight, 0.04f);
         decor.Piece("Water", Mesh.Plane, water, new Vector3(0f, -1.5f, 0f), new Vector3(160f, 1f, 160f));

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -14,18 +12,12 @@ public static class SkyIslandsScene
     private static readonly Color Bark = Color.FromBytes(120, 88, 70);
     private static readonly Color Cloud = Color.FromBytes(250, 248, 255);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(96, 120, 220), Color.FromBytes(214, 206, 246), Color.FromBytes(236, 232, 252)) { Ambient = new Color(0.5f, 0.5f, 0.6f), Fog = (35f, 110f) };
+
+    public static LevelScene Builder { get; } = new("SkyIslands", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "SkyIslands");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(96, 120, 220);
-            a.skyHorizon = Color.FromBytes(214, 206, 246);
-            a.skyBottom = Color.FromBytes(236, 232, 252);
-            a.ambient = new Color(0.5f, 0.5f, 0.6f);
-            a.fogStart = 35f;
-            a.fogEnd = 110f;
-        });
         Island(decor, new Vector3(0f, -1.05f, 0.5f), 11f);
         foreach (var (x, y, z, s) in new[] { (-11f, 2f, 12f, 4.5f), (12f, -2f, 16f, 5.5f), (-3f, 5f, 28f, 6f), (20f, 4f, 34f, 5f) })
         {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -16,16 +14,12 @@ public static class SnowfieldScene
     private static readonly Color Bark = Color.FromBytes(110, 84, 70);
     private static readonly Color Ice = Color.FromBytes(170, 214, 240);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(128, 168, 220), Color.FromBytes(226, 236, 248), Color.FromBytes(236, 242, 250)) { Ambient = new Color(0.5f, 0.54f, 0.62f) };
+
+    public static LevelScene Builder { get; } = new("Snowfield", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "Snowfield");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(128, 168, 220);
-            a.skyHorizon = Color.FromBytes(226, 236, 248);
-            a.skyBottom = Color.FromBytes(236, 242, 250);
-            a.ambient = new Color(0.5f, 0.54f, 0.62f);
-        });
         decor.Piece("Ground", Mesh.Cylinder, Snow, new Vector3(0f, -1.45f, 8f), new Vector3(140f, 0.5f, 140f));
         decor.Piece("Drift", DecorMeshes.Mesa, SnowShade, new Vector3(0f, -1.4f, 0.5f), new Vector3(11f, 0.45f, 11f));
 

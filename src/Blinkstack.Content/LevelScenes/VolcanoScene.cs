@@ -1,8 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Scenes;
-using EnvironmentVisual;
 
 namespace Blinkstack.Content.LevelScenes;
 
@@ -16,18 +14,12 @@ public static class VolcanoScene
     private static readonly Color Crater = Color.FromBytes(255, 170, 70);
     private static readonly Color Smoke = Color.FromBytes(150, 140, 146);
 
-    public static void Build(Scene scene)
+    private static readonly LevelSky Sky = new(Color.FromBytes(70, 60, 110), Color.FromBytes(240, 150, 110), Color.FromBytes(180, 110, 100)) { Ambient = new Color(0.5f, 0.44f, 0.46f), Fog = (28f, 95f) };
+
+    public static LevelScene Builder { get; } = new("Volcano", Sky, Decorate);
+
+    private static void Decorate(Decor decor)
     {
-        var decor = new Decor(scene, "Volcano");
-        decor.Root.SceneObject.AddComponent<SceneAmbience>(a =>
-        {
-            a.skyTop = Color.FromBytes(70, 60, 110);
-            a.skyHorizon = Color.FromBytes(240, 150, 110);
-            a.skyBottom = Color.FromBytes(180, 110, 100);
-            a.ambient = new Color(0.5f, 0.44f, 0.46f);
-            a.fogStart = 28f;
-            a.fogEnd = 95f;
-        });
         decor.Piece("Ground", Mesh.Cylinder, Basalt, new Vector3(0f, -1.45f, 8f), new Vector3(140f, 0.5f, 140f));
         decor.Piece("Shelf", DecorMeshes.Mesa, Ash, new Vector3(0f, -1.4f, 0.5f), new Vector3(11f, 0.55f, 11f));
 

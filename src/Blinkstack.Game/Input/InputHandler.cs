@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velmo.Helpers;
 
 /// <summary>
@@ -16,9 +15,7 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
     public float deltaLimits = 2f;
 
     private bool isNeedDetectAtLevel;
-    private Vector3 previousMousePosition;
-    private Vector3 currentMousePosition;
-    private Vector3 deltaMousePosition;
+    private readonly PointerDelta pointerDelta = new();
 
     public event Action? OnClick;
 
@@ -47,30 +44,7 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
         }
     }
 
-    public Float2 GetNormalizedDragInput(out float distance)
-    {
-        distance = 0f;
-        var pointer = World.Pointer;
-        if (pointer.GetMouseButtonDown(0))
-        {
-            previousMousePosition = new Vector3(pointer.Position, 0f);
-        }
-        else if (pointer.GetMouseButton(0))
-        {
-            currentMousePosition = new Vector3(pointer.Position, 0f);
-            deltaMousePosition = currentMousePosition - previousMousePosition;
-            distance = new Vector2(deltaMousePosition.X, deltaMousePosition.Y).Length();
-            previousMousePosition = currentMousePosition;
-        }
-        else if (pointer.GetMouseButtonUp(0))
-        {
-            previousMousePosition = Vector3.Zero;
-            currentMousePosition = Vector3.Zero;
-            deltaMousePosition = Vector3.Zero;
-        }
-        var screen = World.Screen;
-        return new Float2(deltaMousePosition.X / screen.Width, deltaMousePosition.Y / screen.Height);
-    }
+    public Float2 GetNormalizedDragInput(out float distance) => pointerDelta.Poll(World, out distance);
 
     private void RaiseClick()
     {
@@ -98,7 +72,7 @@ public sealed class InputHandler : SceneSingleton<InputHandler>
             var pointer = World.Pointer;
             if (pointer.GetMouseButton(0)) clickTime += Time.DeltaTime;
             // The delta is the one measured by the previous frame's drag step; only its horizontal part counts.
-            float sideways = deltaMousePosition.X / World.Screen.Width;
+            float sideways = pointerDelta.deltaMousePosition.X / World.Screen.Width;
             if (sideways > deltaLimits || sideways < -deltaLimits) isMouseMoved = true;
             if (pointer.GetMouseButtonUp(0))
             {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.UI;
 using Velmo.Helpers;
@@ -12,9 +11,7 @@ public sealed class InputSystem : SceneSingleton<InputSystem>, IPointerDownHandl
     public bool isMultitouchEnabled = true;
 
     private Camera? mainCamera;
-    private Vector3 previousMousePosition;
-    private Vector3 currentMousePosition;
-    private Vector3 deltaMousePosition;
+    private readonly PointerDelta pointerDelta = new();
 
     public event Action? OnTouch;
 
@@ -61,26 +58,5 @@ public sealed class InputSystem : SceneSingleton<InputSystem>, IPointerDownHandl
 
     /// <summary>The pointer's movement this frame over the screen size; call once a frame. On the press frame the
     /// last delta is returned again (zero after a release).</summary>
-    public Float2 GetNormalizedDragInput()
-    {
-        var pointer = World.Pointer;
-        if (pointer.GetMouseButtonDown(0))
-        {
-            previousMousePosition = new Vector3(pointer.Position, 0f);
-        }
-        else if (pointer.GetMouseButton(0))
-        {
-            currentMousePosition = new Vector3(pointer.Position, 0f);
-            deltaMousePosition = currentMousePosition - previousMousePosition;
-            previousMousePosition = currentMousePosition;
-        }
-        else if (pointer.GetMouseButtonUp(0))
-        {
-            previousMousePosition = Vector3.Zero;
-            currentMousePosition = Vector3.Zero;
-            deltaMousePosition = Vector3.Zero;
-        }
-        var screen = World.Screen;
-        return new Float2(deltaMousePosition.X / screen.Width, deltaMousePosition.Y / screen.Height);
-    }
+    public Float2 GetNormalizedDragInput() => pointerDelta.Poll(World, out _);
 }

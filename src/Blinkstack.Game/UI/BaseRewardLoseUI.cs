@@ -12,32 +12,30 @@ public abstract class BaseRewardLoseUI : LoseUI
     public float noThanksButtonShowDelay = 4f;
     public RoutineItem? noThanksButtonRoutineItem;
 
+    private RewardOffer Offer => new(this, rewardButton, noThanksButton, restartButton);
+
     protected override void Init()
     {
         base.Init();
-        rewardButton.OnClick.AddListener(OnRewardButtonClicked);
-        noThanksButton.OnClick.AddListener(OnNoThanksButtonClicked);
+        Offer.Listen(OnRewardButtonClicked, OnNoThanksButtonClicked);
     }
 
     public override void Show()
     {
         base.Show();
-        noThanksButtonRoutineItem = RewardOffer.Show(this, rewardButton, noThanksButton, restartButton, noThanksButtonShowDelay);
+        noThanksButtonRoutineItem = Offer.Show(noThanksButtonShowDelay);
     }
 
     public override void Hide()
     {
         base.Hide();
-        rewardButton.Interactable = false;
+        Offer.Withdraw();
     }
 
     public virtual void OnNoThanksButtonClicked() => OnRestartButtonClicked();
 
     /// <summary>Grants the offer once a rewarded video has been watched.</summary>
-    public virtual void OnRewardedAdShown()
-    {
-        RewardOffer.Grant(rewardButton, noThanksButton, restartButton, noThanksButtonRoutineItem);
-    }
+    public virtual void OnRewardedAdShown() => Offer.Grant(noThanksButtonRoutineItem);
 
     public abstract void OnRewardButtonClicked();
 }

@@ -9,6 +9,6 @@ public class GetRewardWinUI : WinUI
     public override void Show()
     {
         base.Show();
-        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.BaseReward);
+        new RewardCounter(score, scoreAnimationDelay).PayBase();
     }
 }

@@ -8,16 +8,18 @@ public class GetX3RewardLoseUI : BaseRewardLoseUI
     public UILevelScore score = null!;
     public float scoreAnimationDelay = 1f;
 
+    private RewardCounter Counter => new(score, scoreAnimationDelay);
+
     public override void Show()
     {
         base.Show();
-        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.BaseReward);
+        Counter.PayBase();
     }
 
     public override void OnRewardedAdShown()
     {
         base.OnRewardedAdShown();
-        RewardCounter.Run(score, scoreAnimationDelay, RewardCounter.VideoReward);
+        Counter.PayVideo();
     }
 
     public override void OnNoThanksButtonClicked()
@@ -26,9 +28,5 @@ public class GetX3RewardLoseUI : BaseRewardLoseUI
         Taptic.Selection();
     }
 
-    public override void OnRewardButtonClicked()
-    {
-        Taptic.Selection();
-        RewardedVideoOffer.Request(this, RewardedVideoOffer.LosePlacement, OnRewardedAdShown);
-    }
+    public override void OnRewardButtonClicked() => RewardedVideoOffer.Request(this, RewardedVideoOffer.LosePlacement, OnRewardedAdShown);
 }

@@ -52,11 +52,7 @@ public class ReviveLoseUI : BaseRewardLoseUI
         OnRevived?.Invoke();
     }
 
-    public override void OnRewardButtonClicked()
-    {
-        Taptic.Selection();
-        RewardedVideoOffer.Request(this, RewardedVideoOffer.RevivePlacement, OnRewardedAdShown);
-    }
+    public override void OnRewardButtonClicked() => RewardedVideoOffer.Request(this, RewardedVideoOffer.RevivePlacement, OnRewardedAdShown);
 
     private void Decline()
     {

@@ -5,10 +5,18 @@ using Velmo.Helpers;
 namespace Velmo.UI;
 
 /// <summary>The offer a reward end screen makes, win or lose alike: the reward button at once, no-thanks after a
-/// delay, and the screen's own leave button only once the offer is granted.</summary>
-internal static class RewardOffer
+/// delay, and the screen's own leave button only once the offer is granted. A screen makes one over its current
+/// buttons whenever it needs it, so it always acts on what the screen holds.</summary>
+internal readonly struct RewardOffer(Component screen, Button rewardButton, Button noThanksButton, Button leaveButton)
 {
-    public static RoutineItem Show(Component screen, Button rewardButton, Button noThanksButton, Button leaveButton, float noThanksDelay)
+    public void Listen(Action onReward, Action onNoThanks)
+    {
+        rewardButton.OnClick.AddListener(onReward);
+        noThanksButton.OnClick.AddListener(onNoThanks);
+    }
+
+    /// <summary>Opens the offer; returns the pending appearance of no-thanks.</summary>
+    public RoutineItem Show(float noThanksDelay)
     {
         rewardButton.Interactable = true;
         rewardButton.SetActive();
@@ -17,11 +25,13 @@ internal static class RewardOffer
         return RoutineTemplate.WaitAndDoRoutine(screen, noThanksDelay, noThanksButton.SetActive);
     }
 
-    public static void Grant(Button rewardButton, Button noThanksButton, Button leaveButton, RoutineItem? noThanksRoutine)
+    public void Withdraw() => rewardButton.Interactable = false;
+
+    public void Grant(RoutineItem? pendingNoThanks)
     {
         leaveButton.SetActive();
         rewardButton.SetInactive();
-        noThanksRoutine?.Stop();
+        pendingNoThanks?.Stop();
         noThanksButton.SetInactive();
     }
 }

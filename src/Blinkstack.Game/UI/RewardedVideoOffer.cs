@@ -1,4 +1,5 @@
 using Blinkstack.Engine.Core;
+using Velmo.Helpers;
 using Velmo.Analytics;
 
 namespace Velmo.UI;
@@ -11,9 +12,13 @@ public static class RewardedVideoOffer
     public const string LosePlacement = "x3_reward_lose";
     public const string RevivePlacement = "revive";
 
-    public static void Request(Component screen, string placement, Action onRewarded) =>
+    /// <summary>A press of a reward button: the selection haptic, then the request.</summary>
+    public static void Request(Component screen, string placement, Action onRewarded)
+    {
+        Taptic.Selection();
         OutsideServices.Of(screen.World).AdMediation.ShowRewardedVideo(placement, earned =>
         {
             if (earned) onRewarded();
         });
+    }
 }
