@@ -32,7 +32,7 @@ internal static class GameFrameAllocationBenchmark
         {
             var world = new World(seed: 1) { Store = Saved(level) };
             var desktop = new DesktopHost(world, session, new ManualClock());
-            world.Scenes.SetBuildList(GameBuild.Scenes);
+            world.Scenes.SetBuildList(GameBuild.Shipped());
             world.Scenes.LoadScene(0);
             for (int i = 0; i < 1800 && !HeadlessGame.IsPlayable(world); i++) desktop.RunFrame();
             for (int i = 0; i < SettleFrames; i++) desktop.RunFrame();

@@ -13,7 +13,7 @@ public static class GameSetup
         world.DataFolder = DataFolders.Resolve(options.DataDir);
         world.Store = FileKeyValueStore.InFolder(world.DataFolder, world.Log);
         world.AddSystem(new StoreFlushSystem());
-        world.Scenes.SetBuildList(GameBuild.Scenes);
+        world.Scenes.SetBuildList(GameBuild.Shipped());
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);
         if (options.Autoplay) AutoplayBot.Attach(world, playsOn: true);

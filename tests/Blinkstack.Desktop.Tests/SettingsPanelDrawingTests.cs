@@ -20,7 +20,7 @@ public sealed class SettingsPanelDrawingTests(WindowFixture window)
             try
             {
                 scene.World.DataFolder = data;
-                scene.World.Scenes.SetBuildList(GameBuild.Scenes);
+                scene.World.Scenes.SetBuildList(GameBuild.Shipped());
                 scene.World.Scenes.LoadScene(0);
                 scene.Render(frames: 120);
                 var panel = scene.World.FindObjectOfType<SettingsPanelUI>()!;

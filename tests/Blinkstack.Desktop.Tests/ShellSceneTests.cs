@@ -20,7 +20,7 @@ public sealed class ShellSceneTests(WindowFixture window)
             try
             {
                 scene.World.DataFolder = data;
-                scene.World.Scenes.SetBuildList(GameBuild.Scenes);
+                scene.World.Scenes.SetBuildList(GameBuild.Shipped());
                 scene.World.Scenes.LoadScene(0);
 
                 var frame = scene.Render(frames: 120);

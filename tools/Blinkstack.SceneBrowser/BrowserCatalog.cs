@@ -14,10 +14,11 @@ internal static class BrowserCatalog
     public static List<BrowserEntry> Build()
     {
         var entries = new List<BrowserEntry>();
-        for (int index = 0; index < GameBuild.Scenes.Count; index++)
+        var scenes = GameBuild.Shipped();
+        for (int index = 0; index < scenes.Count; index++)
         {
             int level = Math.Max(1, index);
-            entries.Add(new BrowserEntry("Scene", GameBuild.Scenes[index].Name, () => BrowserView.Live(StartAt(level))));
+            entries.Add(new BrowserEntry("Scene", scenes[index].Name, () => BrowserView.Live(StartAt(level))));
         }
         foreach (var prefab in PrefabsInUse().DistinctBy(p => p.Name).OrderBy(p => p.Name, StringComparer.Ordinal))
             entries.Add(new BrowserEntry("Prefab", prefab.Name, () => BrowserView.Live(Showing(prefab))));

@@ -3,7 +3,6 @@ using Blinkstack.Content.Blocks;
 using Blinkstack.Content.Boosters;
 using Blinkstack.Content.Building;
 using Blinkstack.Content.Input;
-using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Core;
 using GameLoop;
 
@@ -11,14 +10,10 @@ namespace Blinkstack.Content.LevelFlow;
 
 /// <summary>
 /// What a level is played on: the building, the camera rig and the environment's look, input, boosters and the
-/// level flow with the shipped pack's levels, the interface parts under the HUD. A broken pack stops
-/// the game here with the pack's own list of problems.
+/// level flow with the levels it is given, the interface parts under the HUD.
 /// </summary>
 public static class PlayfieldSection
 {
-    public static SceneController Add(Transform hud) =>
-        Add(hud, LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>());
-
     public static SceneController Add(Transform hud, LevelDefinitions levels)
     {
         var blocks = BlockManagerSection.AddBuilding();

@@ -1,4 +1,6 @@
+using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Scenes;
+using Blinkstack.Content.LevelFlow;
 
 namespace Blinkstack.Content.Scenes;
 
@@ -7,5 +9,13 @@ public static class GameBuild
 {
     public static int LevelSceneCount => LevelScenes.LevelScenes.Definitions.Count;
 
-    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [ShellScene.Definition, .. LevelScenes.LevelScenes.Definitions];
+    /// <summary>The build list whose shell plays <paramref name="levels"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes(LevelDefinitions levels) => [ShellScene.Definition(levels), .. LevelScenes.LevelScenes.Definitions];
+
+    /// <summary>The build list over the shipped pack, read now: a broken pack stops the game here, with the pack's own
+    /// list of problems, before any scene is composed.</summary>
+    public static IReadOnlyList<SceneDefinition> Shipped() => Scenes(ShippedLevels());
+
+    public static LevelDefinitions ShippedLevels() =>
+        LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>();
 }

@@ -24,7 +24,7 @@ public static class HeadlessGame
         var world = host.World;
         world.DataFolder = dataFolder;
         world.Store = store(world);
-        world.Scenes.SetBuildList(GameBuild.Scenes);
+        world.Scenes.SetBuildList(GameBuild.Shipped());
         world.Scenes.LoadScene(0);
         return host;
     }

@@ -1,5 +1,6 @@
 using Blinkstack.Content.Analytics;
 using Blinkstack.Content.DeveloperTools;
+using Blinkstack.Content.LevelFlow;
 using Blinkstack.Content.Sounds;
 using Blinkstack.Content.UI;
 using Blinkstack.Content.UI.Faders;
@@ -20,13 +21,14 @@ public static class ShellScene
     /// <summary>Seconds between two throttled writes of the save record.</summary>
     public const float SaveDelay = 1f;
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition(LevelDefinitions levels) => new(Name, _ => Build(levels));
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the shell, whose level flow plays <paramref name="levels"/>.</summary>
+    public static void Build(LevelDefinitions levels)
     {
         AddPersistence();
         AddGameFlow();
-        AddInterface();
+        AddInterface(levels);
         AddFaders();
         SaveProblemNoticeSection.Add();
         SoundsSection.Add();
@@ -48,10 +50,10 @@ public static class ShellScene
 
     /// <summary>A win pays its coin reward counter on top of the level's coins; a lost level is first offered a revive
     /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.</summary>
-    private static void AddInterface()
+    private static void AddInterface(LevelDefinitions levels)
     {
         SceneController? scene = null;
-        var menu = MenuUISection.Add(hud => scene = LevelFlow.PlayfieldSection.Add(hud),
+        var menu = MenuUISection.Add(hud => scene = PlayfieldSection.Add(hud, levels),
             RewardWinUISection.BuildGetReward, RewardLoseUISection.BuildX3Reward);
         var reviveUI = RewardLoseUISection.BuildRevive(menu.loseUI.Transform.Parent!);
         scene!.levelRevive = scene.SceneObject.AddComponent<LevelRevive>(r =>

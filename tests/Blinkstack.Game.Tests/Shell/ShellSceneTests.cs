@@ -11,7 +11,7 @@ public sealed class ShellSceneTests
     {
         var host = new HeadlessHost();
         var world = host.World;
-        world.Scenes.SetBuildList(GameBuild.Scenes);
+        world.Scenes.SetBuildList(GameBuild.Shipped());
         world.Scenes.LoadScene(0);
         var events = new List<string>();
         var controller = GameController.Instance!;
@@ -36,7 +36,7 @@ public sealed class ShellSceneTests
         var store = new MemoryKeyValueStore();
         store.SetString(SaveLoadSystem.DataKey, "{\"Game\":{\"Level\":{\"value\":" + (GameBuild.LevelSceneCount + 1) + "}}}");
         host.World.Store = store;
-        host.World.Scenes.SetBuildList(GameBuild.Scenes);
+        host.World.Scenes.SetBuildList(GameBuild.Shipped());
         host.World.Scenes.LoadScene(0);
 
         host.Step(2);

@@ -15,7 +15,7 @@ public sealed class LevelScenesTests
         for (int index = 1; index <= GameBuild.LevelSceneCount; index++)
         {
             var host = new HeadlessHost();
-            host.World.Scenes.SetBuildList(GameBuild.Scenes);
+            host.World.Scenes.SetBuildList(GameBuild.Shipped());
             host.World.Scenes.LoadScene(index);
             host.StepFrames(1);
             var sky = RenderSettings.Of(host.World).Skybox!;
