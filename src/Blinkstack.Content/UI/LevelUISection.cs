@@ -7,10 +7,15 @@ namespace Blinkstack.Content.UI;
 /// <summary>
 /// The level HUD: a restart button and the level number in the top bar, the level progress markers under it, and a
 /// body below for the in-level panels of other groups. The menu hides all of it by its scale when a level ends.
+/// The restart asks first, on a panel of its own beside the HUD's canvas.
 /// </summary>
 public static class LevelUISection
 {
     public const float TopBarHeight = 150f;
+
+    public const string RestartQuestion = "Restart this level?\nYour moves start over.";
+    public const string RestartLabel = "Restart";
+    public const string CancelLabel = "Cancel";
 
     /// <summary>Where the body starts, below the top bar and the markers.</summary>
     public const float BodyTop = 200f;
@@ -54,11 +59,14 @@ public static class LevelUISection
         bodyNode.Rect().OffsetMax = new Vector2(0f, -BodyTop);
         body = bodyNode.Transform;
 
+        var restartConfirm = ModalPanelSection.Confirm(canvas.Parent, "RestartConfirm", RestartQuestion, RestartLabel, CancelLabel,
+            UIPalette.Lose, UIPalette.LoseDark);
         return root.AddComponent<LevelUI>(l =>
         {
             l.content = content;
             l.levelText = levelText;
             l.restartButton = restart;
+            l.restartConfirm = restartConfirm;
         });
     }
 }

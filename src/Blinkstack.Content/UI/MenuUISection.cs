@@ -6,13 +6,18 @@ namespace Blinkstack.Content.UI;
 /// <summary>
 /// The user interface of the shell: the HUD canvas (level HUD with a body for the in-level panels), the screens
 /// canvas (win and lose screens) and the top canvas (coins, so the reward is seen arriving over the end screens),
-/// all under one holder with the menu that switches between them.
+/// all under one holder with the menu that switches between them; the settings, and the back key's navigation with
+/// the question before quitting.
 /// </summary>
 public static class MenuUISection
 {
     public const int HudSortOrder = 0;
     public const int ScreensSortOrder = 10;
     public const int TopSortOrder = 20;
+
+    public const string QuitQuestion = "Quit the game?\nYour progress is saved.";
+    public const string QuitLabel = "Quit";
+    public const string StayLabel = "Cancel";
 
     /// <summary>Builds the interface; <paramref name="addToHud"/> places the in-level panels of other groups in the
     /// HUD's body, so that they hide and show with the HUD. The win and lose screens are the plain ones unless
@@ -26,7 +31,8 @@ public static class MenuUISection
         var winUI = (buildWin ?? WinUISection.Build)(screens);
         var loseUI = (buildLose ?? LoseUISection.Build)(screens);
         var coinsUI = CoinsUISection.Build(Canvas(holder, "TopCanvas", TopSortOrder));
-        Settings.SettingsPanelUISection.Build(levelUI.content.Transform, holder);
+        var settings = Settings.SettingsPanelUISection.Build(levelUI.content.Transform, holder);
+        AddBackNavigation(holder, settings);
         return holder.AddComponent<MenuUI>(m =>
         {
             m.uiHolder = holder;
@@ -34,6 +40,17 @@ public static class MenuUISection
             m.loseUI = loseUI;
             m.levelUI = levelUI;
             m.coinsUI = coinsUI;
+        });
+    }
+
+    private static void AddBackNavigation(SceneObject holder, Velmo.UI.BaseSettingsUI settings)
+    {
+        var quitConfirm = ModalPanelSection.Confirm(holder.Transform, "QuitConfirm", QuitQuestion, QuitLabel, StayLabel,
+            UIPalette.Lose, UIPalette.LoseDark, ModalPanelSection.QuitSortOrder);
+        holder.AddComponent<BackNavigation>(b =>
+        {
+            b.settings = settings;
+            b.quitConfirm = quitConfirm;
         });
     }
 

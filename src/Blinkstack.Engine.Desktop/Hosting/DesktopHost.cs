@@ -12,8 +12,10 @@ namespace Blinkstack.Engine.Desktop.Hosting;
 /// <summary>
 /// Runs a world in the desktop window: each frame it takes the window's size and pointer, ticks the world on the
 /// clock, feeds the sound to the device at the master volume, applies the target frame rate, draws and shows
-/// the frame; while the window is in the background, time and sound stand still. Escape, the close button
-/// or the game's own quit end the run through <see cref="Platform.ApplicationInfo.Quit"/>, so pending saves are written.
+/// the frame; while the window is in the background, time and sound stand still. Escape goes to the game as the back
+/// key and the close button as a request to quit (<see cref="Platform.ApplicationInfo.PressBack"/>,
+/// <see cref="Platform.ApplicationInfo.AskToQuit"/>; a game that does not listen quits on both). The run ends through
+/// <see cref="Platform.ApplicationInfo.Quit"/>, so pending saves are written.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -93,11 +95,11 @@ public sealed class DesktopHost
     /// <summary>One frame: input, the world's tick, sound, drawing and showing.</summary>
     public void RunFrame()
     {
-        if (quitRequested || session.Window.CloseRequested || WindowKeyboard.QuitPressed())
-        {
-            World.Application.Quit();
-            return;
-        }
+        if (quitRequested) World.Application.Quit();
+        // The window reports a press of its close button once.
+        if (session.Window.CloseRequested) World.Application.AskToQuit();
+        if (WindowKeyboard.BackPressed()) World.Application.PressBack();
+        if (Ended) return;
         SyncScreen();
         ApplyFrameRate();
         var raw = pointer.Read();

@@ -16,8 +16,8 @@ public static class WindowKeyboard
         if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)) keyboard.PressKey(TextEditKey.Enter);
     }
 
-    /// <summary>Escape ends the game.</summary>
-    public static bool QuitPressed() => Raylib.IsKeyPressed(KeyboardKey.Escape);
+    /// <summary>Escape is the back key: the game closes a panel with it, or asks to quit.</summary>
+    public static bool BackPressed() => Raylib.IsKeyPressed(KeyboardKey.Escape);
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 }

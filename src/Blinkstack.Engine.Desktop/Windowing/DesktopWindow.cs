@@ -42,7 +42,7 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 context (under CI run it inside xvfb-run).");
         }
         Raylib.SetWindowMinSize(settings.MinimumWidth, settings.MinimumHeight);
-        // Escape is handled by the host, so it can end the game through the application's quit path.
+        // Escape is handled by the host, which hands it to the game as the back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.FullScreen) window.EnterFullScreen();
         open = window;

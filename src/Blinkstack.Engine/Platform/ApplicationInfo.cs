@@ -18,10 +18,31 @@ public sealed class ApplicationInfo
     /// <summary>Raised once when the game asks to end; hosts write pending saves before closing.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised when the player presses the back key (Escape on the desktop). With no listener the key quits.</summary>
+    public event Action? BackPressed;
+
+    /// <summary>Raised when the player asks the host to end the game (the window's close button), so the game can
+    /// ask first. With no listener the game quits at once.</summary>
+    public event Action? QuitAsked;
+
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
         Quitting?.Invoke();
+    }
+
+    public void PressBack()
+    {
+        if (QuitRequested) return;
+        if (BackPressed is { } back) back();
+        else Quit();
+    }
+
+    public void AskToQuit()
+    {
+        if (QuitRequested) return;
+        if (QuitAsked is { } ask) ask();
+        else Quit();
     }
 }

@@ -4,12 +4,14 @@ using Velmo.Helpers;
 
 namespace Velmo.UI;
 
-/// <summary>The level HUD: the level number and a restart button that is locked while a level loads.</summary>
+/// <summary>The level HUD: the level number and a restart button that is locked while a level loads. A restart
+/// is asked first; the question goes away when the level ends or another one loads.</summary>
 public class LevelUI : BaseUIBehaviour
 {
     public Text levelText = null!;
     public string levelFormat = "Level {0}";
     public Button restartButton = null!;
+    public ConfirmPanel restartConfirm = null!;
 
     protected override void Init()
     {
@@ -19,6 +21,7 @@ public class LevelUI : BaseUIBehaviour
         if (gameController is null) return;
         gameController.OnLevelLoaded += OnLevelLoaded;
         gameController.OnLevelStartLoading += OnLevelStartLoading;
+        gameController.OnLevelEnd += _ => restartConfirm.Close();
     }
 
     public void OnLevelLoaded(int sceneId)
@@ -30,11 +33,20 @@ public class LevelUI : BaseUIBehaviour
     public void SetLevel() =>
         levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
 
-    public void OnLevelStartLoading(int levelNumber) => restartButton.Interactable = false;
+    public void OnLevelStartLoading(int levelNumber)
+    {
+        restartButton.Interactable = false;
+        restartConfirm.Close();
+    }
 
     public void OnRestartButtonClicked()
     {
-        GameController.Instance?.RestartLevel();
+        restartConfirm.Ask(Restart);
         Taptic.Selection();
+    }
+
+    private void Restart()
+    {
+        if (restartButton.Interactable) GameController.Instance?.RestartLevel();
     }
 }

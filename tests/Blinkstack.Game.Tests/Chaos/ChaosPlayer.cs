@@ -9,9 +9,9 @@ namespace Blinkstack.Game.Tests.Chaos;
 
 /// <summary>
 /// A player who taps anywhere: blocks with and without a group, blocks that are leaving, empty sky, every button
-/// on the screen (booster buttons, the settings gear and panel, end screens, now and then the restart), and drags;
-/// the short waits between actions land them mid-merge, mid-fall, mid-booster, under covers and in the
-/// end-of-level delay.
+/// on the screen (booster buttons, the settings gear and panel, the privacy text, end screens, now and then the
+/// restart and its confirm or cancel), and drags; the short waits between actions land them mid-merge, mid-fall,
+/// mid-booster, under covers and in the end-of-level delay.
 /// </summary>
 internal sealed class ChaosPlayer
 {
@@ -84,17 +84,24 @@ internal sealed class ChaosPlayer
         TapAt(point);
     }
 
+    /// <summary>Restarts stay as rare as <see cref="TapRestart"/> makes them: neither the restart nor its confirm is picked here.</summary>
     private void TapButton()
     {
         var restart = MenuUI.Instance?.levelUI.restartButton;
-        var buttons = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b != restart && OnScreen(b)).ToList();
+        var confirm = MenuUI.Instance?.levelUI.restartConfirm.confirmButton;
+        var buttons = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b != restart && b != confirm && OnScreen(b)).ToList();
         if (buttons.Count == 0) TapAt(RandomPoint());
         else TapAt(Centre(buttons[random.Next(buttons.Count)]));
     }
 
+    /// <summary>The restart, confirmed at once, or, now and then, a wait before the confirm or a cancel.</summary>
     private void TapRestart()
     {
-        if (MenuUI.Instance?.levelUI.restartButton is { } restart && OnScreen(restart)) TapAt(Centre(restart));
+        if (MenuUI.Instance?.levelUI is not { } hud || !OnScreen(hud.restartButton)) return;
+        TapAt(Centre(hud.restartButton));
+        int roll = random.Next(10);
+        if (roll >= 8) host.StepFrames(random.Next(1, 60));
+        TapAt(Centre(roll == 9 ? hud.restartConfirm.closeButton! : hud.restartConfirm.confirmButton));
     }
 
     private void Drag()

@@ -78,7 +78,7 @@ public sealed class PressesOverUITests
         var point = PointOf(run, GroupBlock(run));
         int moves = run.Scene.TotalMoves, blocks = BlockCount;
 
-        run.Tap(run.Hud.restartButton);
+        run.TapRestartAndConfirm();
         run.Host.StepFrame();
         Assert.True(run.Fader.canvasGroup!.BlocksRaycasts);
         Assert.True(LevelInputDetection.Instance!.IsCanDetect);

@@ -88,6 +88,13 @@ internal sealed class GameRun
         Host.Tap(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
+    /// <summary>The HUD's restart, confirmed on the question it asks.</summary>
+    public void TapRestartAndConfirm()
+    {
+        Tap(Hud.restartButton);
+        Tap(Hud.restartConfirm.confirmButton);
+    }
+
     public string LevelText => Hud.levelText.Value;
 
     public string CoinsText => Menu.coinsUI.coinsText.Value;

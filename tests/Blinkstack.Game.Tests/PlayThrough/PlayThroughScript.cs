@@ -77,7 +77,7 @@ internal static class PlayThroughScript
             .Step("The HUD's restart loads level 2 again", () =>
             {
                 loads = run.Events.Count(e => e.StartsWith("OnLevelLoaded", StringComparison.Ordinal));
-                run.Tap(run.Hud.restartButton);
+                run.TapRestartAndConfirm();
                 run.RunUntilPlayable();
                 Assert.Equal(loads + 1, run.Events.Count(e => e.StartsWith("OnLevelLoaded", StringComparison.Ordinal)));
                 Assert.Equal("Level 2", run.LevelText);

@@ -53,7 +53,7 @@ public sealed class GameplayTutorialTests
         run.TapCell(TutorialControllerSection.SimpleCell, settle: 1.5);
         Assert.True(run.Input.IsLockToClickDetection);
 
-        run.Run.Tap(run.Run.Hud.restartButton);
+        run.Run.TapRestartAndConfirm();
         run.Run.RunUntilPlayable();
         run.StepSeconds(0.5);
 

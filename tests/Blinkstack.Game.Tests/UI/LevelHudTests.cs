@@ -21,7 +21,7 @@ public sealed class LevelHudTests
     }
 
     [Fact]
-    public void The_restart_button_reloads_the_same_level()
+    public void The_restart_button_reloads_the_same_level_once_confirmed()
     {
         LevelUI hud = null!;
         var game = ScreenGame.Create(ui => hud = LevelUISection.Build(ui, out _), storedData: Saved(2));
@@ -29,6 +29,9 @@ public sealed class LevelHudTests
         game.StepFrames(2);
 
         game.Tap(hud.restartButton);
+        game.StepFrames(2);
+        Assert.Equal(1, game.Count("OnShowFadeUI"));
+        game.Tap(hud.restartConfirm.confirmButton);
         game.RunUntilLevelLoaded();
 
         Assert.Equal(2, game.Count("OnShowFadeUI"));

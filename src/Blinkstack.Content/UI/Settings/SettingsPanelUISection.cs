@@ -19,6 +19,16 @@ public static class SettingsPanelUISection
     public const string MusicLabel = "Music";
     public const string VibrationLabel = "Vibration";
     public const string PrivacyPolicyLabel = "Privacy Policy";
+    public const string CloseLabel = "Close";
+
+    /// <summary>What the game keeps and where: the save and the event log in the data folder, and nothing sent.</summary>
+    public const string PrivacyText =
+        "Blinkstack keeps everything on this computer, in its data folder.\n\n" +
+        "It saves your progress and settings there: your level, your coins, how far the tutorial went, your tries at the current level, your time played and the sound, music and vibration switches.\n\n" +
+        "It also writes a log of game events beside the save: levels started, won and lost, and time played. " +
+        "Pictures it draws are kept there too, so they need not be drawn again.\n\n" +
+        "Nothing is sent anywhere: the game makes no network connections and has no accounts. " +
+        "Delete the data folder to remove all of it.";
 
     public static readonly Vector2 HolderSize = new(820f, 1120f);
     public const float SwitchSize = 150f;
@@ -55,6 +65,7 @@ public static class SettingsPanelUISection
         var privacy = UIElements.RaisedButton(privacyNode, UIPalette.Sky, UIPalette.SkyDark, PrivacyPolicyLabel, 52f);
 
         var close = CloseButton(holderNode.Transform);
+        var privacyPanel = ModalPanelSection.TextPanel(holder.Transform, "PrivacyPolicy", PrivacyPolicyLabel, PrivacyText, CloseLabel);
 
         var panel = root.AddComponent<SettingsPanelUI>(s =>
         {
@@ -77,6 +88,7 @@ public static class SettingsPanelUISection
             s.showPrivacyPolicyButton = true;
             s.closeSettingsButton = close;
             s.privacyPolicyButton = privacy;
+            s.privacyPanel = privacyPanel;
             s.fadeEase = Ease.CubicInOut;
         });
         panel.OnValidate();

@@ -5,7 +5,8 @@ using Velmo.Helpers;
 
 namespace Velmo.UI;
 
-/// <summary>Settings on a dimmed panel that grows in from half size, with a close button and a privacy-policy button.</summary>
+/// <summary>Settings on a dimmed panel that grows in from half size, with a close button and a privacy-policy button
+/// that opens the privacy text.</summary>
 public class SettingsPanelUI : BaseSettingsUI
 {
     public CanvasGroup content = null!;
@@ -13,6 +14,7 @@ public class SettingsPanelUI : BaseSettingsUI
     public bool showPrivacyPolicyButton;
     public Button closeSettingsButton = null!;
     public Button? privacyPolicyButton;
+    public ModalPanel? privacyPanel;
     public Ease fadeEase = Ease.CubicInOut;
     public float fadeDuration = 0.5f;
     public float maxBackgroundFadeAlpha = 0.75f;
@@ -41,8 +43,12 @@ public class SettingsPanelUI : BaseSettingsUI
         Taptic.Selection();
     }
 
-    /// <summary>Feedback only: there is no document to open.</summary>
-    public void OnPrivacyPolicyButtonClicked() => Taptic.Selection();
+    /// <summary>Shows the game's own privacy text over the settings.</summary>
+    public void OnPrivacyPolicyButtonClicked()
+    {
+        privacyPanel?.Open();
+        Taptic.Selection();
+    }
 
     public override void TogglePanel()
     {
