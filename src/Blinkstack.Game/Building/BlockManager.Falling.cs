@@ -4,7 +4,9 @@ using DestructionBlocks;
 using Velmo.Helpers;
 
 // Collapse and refill: blocks above a gap fall into it at once in the grid, their tweens catch up, and every
-// mergeCountToGetNewBlocks merges new blocks drop into the empty cells.
+// mergeCountToGetNewBlocks merges new blocks drop into the empty cells. New blocks fall from high above, in the
+// same time as the others; they are drawn only once inside the space the camera frames, so a fall never crosses
+// the HUD's top panels.
 public sealed partial class BlockManager
 {
     public void UpdateBlocks(List<RemovedBlockData> removedBlocks)
@@ -41,6 +43,7 @@ public sealed partial class BlockManager
                 var fall = block.Transform.TweenLocalPosition(new Vector3(x, i, z), moveDownTime);
                 var curve = isNew ? dropSpawnedBlockCurve : dropBlockCurve;
                 if (curve is not null) fall.WithEase(curve);
+                if (isNew) DrawOnceFramed(block, fall);
                 for (int below = i; below >= 0; below--)
                 {
                     var landed = blockData[x, below, z];
@@ -105,6 +108,15 @@ public sealed partial class BlockManager
         }
         return null;
     }
+
+    private void DrawOnceFramed(DestructionBlock block, Tween fall)
+    {
+        HoldIfUnframed(block);
+        fall.OnUpdate(() => HoldIfUnframed(block)).OnKill(() => block.SetHeldOutOfView(false));
+    }
+
+    private void HoldIfUnframed(DestructionBlock block) =>
+        block.SetHeldOutOfView(!BuildingBounds.Holds(buildingSize, block.Transform.LocalPosition));
 
     private DestructionBlock DropNewBlock(Int3 cell)
     {

@@ -12,6 +12,8 @@ public sealed class BlockModel : Component
     public BlockModelAnimator? animator;
     public Color flickColor = new(0.35f, 0.35f, 0.35f);
     private bool isVisible;
+    private bool drawn = true;
+    private bool heldOutOfView;
     private Material dissolveMaterial = new("Dissolve");
     private Func<float> dissolveGetter = static () => 0f;
     private Action<float> dissolveSetter = static _ => { };
@@ -24,6 +26,7 @@ public sealed class BlockModel : Component
     public void Init()
     {
         // A model is used in the frame it is taken, before it starts.
+        heldOutOfView = false;
         SetDrawn(true);
         blinkAnimator?.Init();
         OffEmission();
@@ -71,7 +74,20 @@ public sealed class BlockModel : Component
     /// <summary>Whether the body is drawn at all; models walled in by the building on every side are not.</summary>
     public void SetDrawn(bool drawn)
     {
-        if (meshRenderer != null) meshRenderer.Enabled = drawn;
+        this.drawn = drawn;
+        ApplyDrawn();
+    }
+
+    /// <summary>Keeps the body from being drawn while it is outside the framed space, whatever else says.</summary>
+    public void SetHeldOutOfView(bool held)
+    {
+        heldOutOfView = held;
+        ApplyDrawn();
+    }
+
+    private void ApplyDrawn()
+    {
+        if (meshRenderer != null) meshRenderer.Enabled = drawn && !heldOutOfView;
     }
 
     public void Dissolve(float dissolveTime, Action? onComplete)

@@ -146,4 +146,6 @@ public sealed class DestructionBlock : BlockBase
     public void SetInvisible() => model?.BecameInvisible();
 
     public void SetDrawn(bool drawn) => model?.SetDrawn(drawn);
+
+    public void SetHeldOutOfView(bool held) => model?.SetHeldOutOfView(held);
 }

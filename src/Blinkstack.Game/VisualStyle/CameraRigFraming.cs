@@ -7,8 +7,8 @@ namespace CameraControl;
 /// <summary>
 /// Keeps the building in view for every camera pose of the rig it sits on. The poses and the camera are children
 /// of the rig, authored at <see cref="ReferenceDistance"/> from the building's centre; the rig stands at that
-/// centre and scales so that the sphere the turning building stays inside fits the band of the screen between the
-/// HUD's top panels and the booster row, across and up.
+/// centre and scales so that the sphere the turning building stays inside (<see cref="BuildingBounds"/>) fits the
+/// band of the screen between the HUD's top panels and the booster row, across and up.
 /// </summary>
 public sealed class CameraRigFraming : Component
 {
@@ -28,17 +28,6 @@ public sealed class CameraRigFraming : Component
     private Int3 framedSize;
     private float framedFov;
     private float framedAspect;
-
-    /// <summary>Where the building's middle lies: the board sits half a cell below the cells.</summary>
-    public static Vector3 Centre(Int3 size) => new(0f, size.y / 2f - 0.75f, 0f);
-
-    /// <summary>The radius of the sphere that holds the building turned any way, with its board.</summary>
-    public static float Radius(Int3 size)
-    {
-        float footprint = MathF.Max(size.x, size.z) * MathF.Sqrt(2f) / 2f + 0.3f;
-        float halfHeight = size.y / 2f + 0.5f;
-        return MathF.Sqrt(footprint * footprint + halfHeight * halfHeight);
-    }
 
     /// <summary>How far from the centre a camera with this vertical view and aspect must stand to fit the sphere.</summary>
     public float FitDistance(float radius, float verticalFov, float aspect)
@@ -67,7 +56,7 @@ public sealed class CameraRigFraming : Component
         framedSize = size;
         framedFov = viewCamera.FieldOfView;
         framedAspect = viewCamera.Aspect;
-        Transform.Position = Centre(size);
-        Transform.LocalScale = new Vector3(FitDistance(Radius(size), framedFov, framedAspect) / ReferenceDistance);
+        Transform.Position = BuildingBounds.Centre(size);
+        Transform.LocalScale = new Vector3(FitDistance(BuildingBounds.Radius(size), framedFov, framedAspect) / ReferenceDistance);
     }
 }

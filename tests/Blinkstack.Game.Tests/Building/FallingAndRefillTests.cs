@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Content.Building;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
+using DestructionBlocks;
 
 namespace Blinkstack.Game.Tests.Building;
 
@@ -64,19 +65,33 @@ public sealed class FallingAndRefillTests
     }
 
     [Fact]
-    public void New_blocks_start_ten_rows_above_their_cells_and_fall_into_them()
+    public void New_blocks_fall_from_ten_rows_above_their_cells_in_the_fall_time_and_are_drawn_only_inside_the_framed_sphere()
     {
         var f = BuildingFixture.Build("RR\nGB", mergeCountToRefresh: 1, pool: "Y");
+        var size = f.Manager.BuildingSize;
 
         f.TapBlock(0, 1, 0);
-        f.StepSeconds(1.0);
-        f.StepFrame();
-        var dropped = f.Block(0, 1, 0);
-        Assert.Equal('Y', BuildingFixture.Letter(dropped.Data!));
-        Assert.InRange(dropped.Transform.LocalPosition.Y, 1.5f, 11f);
+        var frames = new List<(float Y, bool Drawn)>();
+        DestructionBlock? dropped = null;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            f.StepFrame();
+            var top = f.Manager.BlocksWithTypes.Values.SelectMany(l => l).FirstOrDefault(b => BuildingFixture.Letter(b.Data!) == 'Y');
+            if (top is null) continue;
+            dropped ??= top;
+            var renderer = dropped.SceneObject.GetComponentInChildren<BlockModel>()!.meshRenderer!;
+            frames.Add((dropped.Transform.LocalPosition.Y, renderer.Enabled));
+        }
 
-        f.StepSeconds(1.0);
-        Assert.Equal(new Vector3(0f, 1f, 0f), dropped.Transform.LocalPosition);
+        Assert.NotNull(dropped);
+        Assert.Equal(11f, frames[0].Y, 2);
+        Assert.All(frames, s => Assert.Equal(BuildingBounds.Holds(size, new Vector3(0f, s.Y, 0f)), s.Drawn));
+        Assert.Contains(frames, s => !s.Drawn);
+        Assert.Contains(frames, s => s.Drawn && s.Y > 1.01f);
+        // Down in the time of every fall: its bounce takes over after 80 % of the fall time and lasts 0.15 s.
+        int landing = frames.FindIndex(s => s.Y <= 1f);
+        Assert.InRange(landing, f.Manager.moveDownTime * 0.8f * 60f, (f.Manager.moveDownTime + 0.15f) * 60f + 1f);
+        Assert.Equal((1f, true), frames[^1]);
         Assert.Equal("GY", f.Column(0, 0));
         Assert.Equal("BY", f.Column(1, 0));
     }

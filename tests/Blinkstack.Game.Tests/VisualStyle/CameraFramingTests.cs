@@ -10,7 +10,7 @@ namespace Blinkstack.Game.Tests.VisualStyle;
 /// <summary>
 /// Every shipped building, turned any way, stays inside the free band of the screen at each camera pose: below the
 /// star bar of the top panels, above the refill counter over the booster row, and within the width, in tall,
-/// small and wide windows.
+/// small and wide windows; so do refill blocks wherever they are drawn on their way down.
 /// </summary>
 public sealed class CameraFramingTests
 {
@@ -48,29 +48,51 @@ public sealed class CameraFramingTests
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
-    /// <summary>The screen box of the building's cells and board turned in steps of 15 degrees about its middle.</summary>
+    /// <summary>The screen box of the building's cells and board, and of a refill block at the highest spot it is
+    /// drawn at over each column, turned in steps of 15 degrees about the building's middle.</summary>
     private static (float Low, float High, float Left, float Right) ScreenExtent(Blinkstack.Engine.Rendering.Camera camera, Int3 size)
     {
+        var points = BuildingCorners(size).Concat(HighestRefillCorners(size)).ToList();
         float low = float.MaxValue, high = float.MinValue, left = float.MaxValue, right = float.MinValue;
-        float hx = size.x / 2f + 0.1f, hz = size.z / 2f + 0.1f;
         for (int yaw = 0; yaw < 360; yaw += 15)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-            foreach (float x in (float[])[-hx, hx])
+            foreach (var point in points)
             {
-                foreach (float z in (float[])[-hz, hz])
-                {
-                    foreach (float y in (float[])[-0.9f, size.y - 0.5f])
-                    {
-                        var p = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, z), turn));
-                        low = MathF.Min(low, p.Y);
-                        high = MathF.Max(high, p.Y);
-                        left = MathF.Min(left, p.X);
-                        right = MathF.Max(right, p.X);
-                    }
-                }
+                var p = camera.WorldToScreenPoint(Vector3.Transform(point, turn));
+                low = MathF.Min(low, p.Y);
+                high = MathF.Max(high, p.Y);
+                left = MathF.Min(left, p.X);
+                right = MathF.Max(right, p.X);
             }
         }
         return (low, high, left, right);
+    }
+
+    private static IEnumerable<Vector3> BuildingCorners(Int3 size)
+    {
+        float hx = size.x / 2f + 0.1f, hz = size.z / 2f + 0.1f;
+        foreach (float x in (float[])[-hx, hx])
+            foreach (float z in (float[])[-hz, hz])
+                foreach (float y in (float[])[-0.9f, size.y - 0.5f]) yield return new Vector3(x, y, z);
+    }
+
+    /// <summary>A refill block falls from high above its column and is drawn from where the building's bounds first
+    /// hold it: the corners of its cube there, for every column.</summary>
+    private static IEnumerable<Vector3> HighestRefillCorners(Int3 size)
+    {
+        for (int cx = 0; cx < size.x; cx++)
+        {
+            for (int cz = 0; cz < size.z; cz++)
+            {
+                // Ten rows above its cell is where a refill block starts.
+                float y = size.y - 1f;
+                while (y < size.y + 10f && BuildingBounds.Holds(size, new Vector3(cx, y + 0.02f, cz))) y += 0.02f;
+                var middle = new Vector3(cx - (size.x / 2f - 0.5f), y, cz - (size.z / 2f - 0.5f));
+                foreach (float dx in (float[])[-0.5f, 0.5f])
+                    foreach (float dy in (float[])[-0.5f, 0.5f])
+                        foreach (float dz in (float[])[-0.5f, 0.5f]) yield return middle + new Vector3(dx, dy, dz);
+            }
+        }
     }
 }

@@ -20,9 +20,9 @@ public sealed class Eye
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         var back = Vector3.Transform(new Vector3(0f, MathF.Sin(p), -MathF.Cos(p)), turn);
         float aspect = (float)HeadlessGame.ScreenWidth / HeadlessGame.ScreenHeight;
-        float distance = new CameraRigFraming().FitDistance(CameraRigFraming.Radius(size), CameraControllerSection.FieldOfView, aspect);
+        float distance = new CameraRigFraming().FitDistance(BuildingBounds.Radius(size), CameraControllerSection.FieldOfView, aspect);
         fromCentre = back * distance;
-        centre = CameraRigFraming.Centre(size);
+        centre = BuildingBounds.Centre(size);
         gridOffset = new Vector3((size.x - 1) / 2f, 0f, (size.z - 1) / 2f);
     }
 
