@@ -24,6 +24,8 @@ public sealed class SettingsPanelDrawingTests(WindowFixture window)
                 scene.World.Scenes.LoadScene(0);
                 scene.Render(frames: 120);
                 var panel = scene.World.FindObjectOfType<SettingsPanelUI>()!;
+                scene.Click(((RectTransform)scene.World.FindObjectOfType<LevelMapUI>()!.playButton.Transform).ScreenRect.Center);
+                scene.Render(frames: 60);
 
                 scene.Click(((RectTransform)panel.settingsButton!.Transform).ScreenRect.Center);
                 var frame = scene.Render(frames: 60);

@@ -50,7 +50,7 @@ public sealed class DifferentialTests
         HeadlessGame.SaveAtLevel(store, level);
         var host = HeadlessGame.Start(_ => store, seed: seed);
         var world = host.World;
-        host.RunUntil(() => HeadlessGame.IsPlayable(world), 30);
+        HeadlessGame.RunUntilPlayable(host);
         var scene = world.FindObjectOfType<SceneController>()!;
         var blocks = world.FindObjectOfType<BlockManager>()!;
         var boosters = world.FindObjectOfType<BoosterManager>()!;

@@ -31,7 +31,7 @@ internal static class BrowserCatalog
     private static HeadlessHost StartAt(int level)
     {
         var host = HeadlessGame.Start(_ => Store(level));
-        host.RunUntil(() => HeadlessGame.IsPlayable(host.World));
+        HeadlessGame.RunUntilPlayable(host);
         return host;
     }
 

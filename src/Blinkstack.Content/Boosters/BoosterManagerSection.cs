@@ -21,7 +21,9 @@ public static class BoosterManagerSection
     public static readonly Color VerticalTint = new(1f, 0.82f, 0.2f);
     public static readonly Color HorizontalTint = new(0.3f, 0.8f, 1f);
 
-    public static BoosterManager Build(Transform hud, Prefab destroyBlockParticle)
+    /// <summary>Builds the boosters; a booster with a price in <paramref name="prices"/> gets a price tag that buys one
+    /// more use once the level's uses are spent.</summary>
+    public static BoosterManager Build(Transform hud, Prefab destroyBlockParticle, IReadOnlyDictionary<BoosterType, int>? prices = null)
     {
         var effects = new SceneObject("Boosters");
         var ball = BoosterVisuals.DiscoBall(effects.Transform, DiscoBallPosition);
@@ -55,9 +57,9 @@ public static class BoosterManagerSection
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(ButtonSpacing * 3f, ButtonSize));
         var buttons = new List<BoosterActiveButton>
         {
-            Button(row, BoosterType.OneColor, OneColorTint, -ButtonSpacing),
-            Button(row, BoosterType.Vertical, VerticalTint, 0f),
-            Button(row, BoosterType.Horizontal, HorizontalTint, ButtonSpacing),
+            Button(row, BoosterType.OneColor, OneColorTint, -ButtonSpacing, prices),
+            Button(row, BoosterType.Vertical, VerticalTint, 0f, prices),
+            Button(row, BoosterType.Horizontal, HorizontalTint, ButtonSpacing, prices),
         };
         return new SceneObject("BoosterManager").AddComponent<BoosterManager>(m =>
         {
@@ -69,7 +71,7 @@ public static class BoosterManagerSection
         });
     }
 
-    private static BoosterActiveButton Button(SceneObject row, BoosterType type, Color tint, float x)
+    private static BoosterActiveButton Button(SceneObject row, BoosterType type, Color tint, float x, IReadOnlyDictionary<BoosterType, int>? prices)
     {
         var world = row.World;
         var node = UIElements.Node($"{type}Button", row.Transform);
@@ -108,7 +110,7 @@ public static class BoosterManagerSection
         var count = UIElements.Label(countNode, "0", 44f, UIPalette.White);
 
         var button = node.AddComponent<Button>(b => b.TargetGraphic = faceImage);
-        return node.AddComponent<BoosterActiveButton>(b =>
+        var booster = node.AddComponent<BoosterActiveButton>(b =>
         {
             b.boosterTypeToActive = type;
             b.button = button;
@@ -116,6 +118,32 @@ public static class BoosterManagerSection
             b.canUseCountText = count;
             b.activeSprite = active;
             b.inactiveSprite = inactive;
+        });
+        if (prices is not null && prices.TryGetValue(type, out int price)) PriceTag(node, booster, price);
+        return booster;
+    }
+
+    /// <summary>A coin and the price on a pill across the foot of the button, pressed to buy one use.</summary>
+    private static void PriceTag(SceneObject buttonNode, BoosterActiveButton booster, int price)
+    {
+        var world = buttonNode.World;
+        var tag = UIElements.Node("PriceTag", buttonNode.Transform);
+        tag.PlaceCentered(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(176f, 72f));
+        var buy = UIElements.RaisedButton(tag, UIPalette.Action, UIPalette.ActionDark, radius: 36);
+        var coin = UIElements.Node("Coin", buy.TargetGraphic!.Transform);
+        coin.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
+        UIElements.Picture(coin, GameIcons.Coin(world, 64), UIPalette.White);
+        var amount = UIElements.Node("Price", buy.TargetGraphic!.Transform);
+        amount.Stretch();
+        amount.Rect().OffsetMin = new Vector2(62f, 0f);
+        var text = UIElements.Label(amount, "", 44f, UIPalette.White);
+        tag.SetActive(false);
+        buttonNode.AddComponent<BoosterPurchase>(p =>
+        {
+            p.boosterButton = booster;
+            p.buyButton = buy;
+            p.priceText = text;
+            p.price = price;
         });
     }
 }

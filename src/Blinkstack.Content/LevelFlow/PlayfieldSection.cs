@@ -14,14 +14,14 @@ namespace Blinkstack.Content.LevelFlow;
 /// </summary>
 public static class PlayfieldSection
 {
-    public static SceneController Add(Transform hud, LevelDefinitions levels)
+    public static SceneController Add(Transform hud, LevelDefinitions levels, Economy.Tuning? tuning = null)
     {
         var blocks = BlockManagerSection.AddBuilding();
         VisualStyle.CameraControllerSection.Add(blocks);
         VisualStyle.EnvironmentControllerSection.Add(blocks);
         BlockManagerSection.AddRefreshTimer(hud, new Vector2(0.5f, 0f), new Vector2(0f, 380f));
         LevelInputDetectionSection.Build(hud, blocks);
-        var boosters = BoosterManagerSection.Build(hud, DestructionBurstTemplate.Create());
+        var boosters = BoosterManagerSection.Build(hud, DestructionBurstTemplate.Create(), tuning?.BoosterPrices);
         var sceneController = SceneControllerSection.Build(hud, levels, blocks);
         sceneController.tutorialController = Tutorial.TutorialControllerSection.Build(hud, blocks, boosters);
         sceneController.GetComponent<NoMoveRescue>()!.tutorialController = sceneController.tutorialController;

@@ -33,7 +33,8 @@ public sealed class LevelPackLoader
     private static LevelPackLoader Create(bool playableOnly) => new LevelPackLoader()
         .Register(new BlockKindsReader())
         .Register(new BuildingLayoutsReader(playableOnly))
-        .Register(new LevelFlow.LevelDefinitionsReader(playableOnly));
+        .Register(new LevelFlow.LevelDefinitionsReader(playableOnly))
+        .Register(new Economy.TuningReader());
 
     public LevelPackLoader Register(ILevelPackReader reader)
     {

@@ -7,6 +7,9 @@ namespace Blinkstack.Content.LevelScenes;
 /// light and fog, and then the scene's own pieces.</summary>
 public sealed class LevelScene(string name, LevelSky sky, Action<Decor> decorate)
 {
+    /// <summary>The scene's name in one word per capital: "SkyIslands".</summary>
+    public string Name => name;
+
     public void Build(Scene scene)
     {
         var decor = new Decor(scene, name);

@@ -1,5 +1,6 @@
 using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Scenes;
+using Blinkstack.Content.Economy;
 using Blinkstack.Content.LevelFlow;
 
 namespace Blinkstack.Content.Scenes;
@@ -9,13 +10,15 @@ public static class GameBuild
 {
     public static int LevelSceneCount => LevelScenes.LevelScenes.Definitions.Count;
 
-    /// <summary>The build list whose shell plays <paramref name="levels"/>.</summary>
-    public static IReadOnlyList<SceneDefinition> Scenes(LevelDefinitions levels) => [ShellScene.Definition(levels), .. LevelScenes.LevelScenes.Definitions];
+    /// <summary>The build list whose shell plays <paramref name="levels"/>, with the boosters priced by <paramref name="tuning"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes(LevelDefinitions levels, Tuning? tuning = null) =>
+        [ShellScene.Definition(levels, tuning), .. LevelScenes.LevelScenes.Definitions];
 
     /// <summary>The build list over the shipped pack, read now: a broken pack stops the game here, with the pack's own
     /// list of problems, before any scene is composed.</summary>
-    public static IReadOnlyList<SceneDefinition> Shipped() => Scenes(ShippedLevels());
-
-    public static LevelDefinitions ShippedLevels() =>
-        LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>();
+    public static IReadOnlyList<SceneDefinition> Shipped()
+    {
+        var pack = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder);
+        return Scenes(pack.Section<LevelDefinitions>(), pack.Section<Tuning>());
+    }
 }

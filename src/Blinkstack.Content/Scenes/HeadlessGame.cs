@@ -1,9 +1,12 @@
 using Blinkstack.Content.LevelFlow;
+using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
+using Blinkstack.Engine.UI;
 using GameLoop;
 using Velmo.SceneFaders;
+using Velmo.UI;
 
 namespace Blinkstack.Content.Scenes;
 
@@ -41,8 +44,24 @@ public static class HeadlessGame
         scene.loopData = levels.Loop;
     }
 
-    /// <summary>The level is loaded, uncovered and takes input.</summary>
-    public static bool IsPlayable(World world) =>
+    /// <summary>The level is loaded, uncovered and takes input: neither the fader nor the level map covers it.</summary>
+    public static bool IsPlayable(World world) => IsUncovered(world) && world.FindObjectOfType<LevelMapUI>() is not { IsOpen: true };
+
+    /// <summary>Runs until the level is playable; the level map, open over the first level, is left by its "Play"
+    /// button, as a player would.</summary>
+    public static void RunUntilPlayable(HeadlessHost host, double maxSeconds = 30)
+    {
+        var world = host.World;
+        host.RunUntil(() => IsUncovered(world), maxSeconds);
+        if (world.FindObjectOfType<LevelMapUI>() is { IsOpen: true } map)
+        {
+            var button = ((RectTransform)map.playButton.Transform).ScreenRect;
+            host.Tap(new Vector2(button.X + button.Width / 2f, button.Y + button.Height / 2f));
+        }
+        host.RunUntil(() => IsPlayable(world), maxSeconds);
+    }
+
+    private static bool IsUncovered(World world) =>
         LevelInputDetection.Instance is { IsCanDetect: true }
         && world.FindObjectOfType<SceneFaderContoller>() is { canvasGroup.BlocksRaycasts: false };
 }

@@ -1,5 +1,6 @@
 using Blinkstack.Content.Analytics;
 using Blinkstack.Content.DeveloperTools;
+using Blinkstack.Content.Economy;
 using Blinkstack.Content.LevelFlow;
 using Blinkstack.Content.Sounds;
 using Blinkstack.Content.UI;
@@ -21,14 +22,18 @@ public static class ShellScene
     /// <summary>Seconds between two throttled writes of the save record.</summary>
     public const float SaveDelay = 1f;
 
-    public static SceneDefinition Definition(LevelDefinitions levels) => new(Name, _ => Build(levels));
+    /// <summary>The level map's canvas: over the end screens, under the coins, the settings and the fader.</summary>
+    public const int MapSortOrder = 15;
 
-    /// <summary>Builds the shell, whose level flow plays <paramref name="levels"/>.</summary>
-    public static void Build(LevelDefinitions levels)
+    public static SceneDefinition Definition(LevelDefinitions levels, Tuning? tuning = null) => new(Name, _ => Build(levels, tuning));
+
+    /// <summary>Builds the shell, whose level flow plays <paramref name="levels"/>, with the boosters priced by
+    /// <paramref name="tuning"/>.</summary>
+    public static void Build(LevelDefinitions levels, Tuning? tuning = null)
     {
         AddPersistence();
         AddGameFlow();
-        AddInterface(levels);
+        AddInterface(levels, tuning);
         AddFaders();
         SaveProblemNoticeSection.Add();
         SoundsSection.Add();
@@ -49,11 +54,12 @@ public static class ShellScene
     }
 
     /// <summary>A win pays its coin reward counter on top of the level's coins; a lost level is first offered a revive
-    /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.</summary>
-    private static void AddInterface(LevelDefinitions levels)
+    /// with a rewarded video, then a loss offers to triple a consolation reward with a rewarded video before the retry.
+    /// The level map opens over the first level loaded and from the HUD.</summary>
+    private static void AddInterface(LevelDefinitions levels, Tuning? tuning)
     {
         SceneController? scene = null;
-        var menu = MenuUISection.Add(hud => scene = PlayfieldSection.Add(hud, levels),
+        var menu = MenuUISection.Add(hud => scene = PlayfieldSection.Add(hud, levels, tuning),
             RewardWinUISection.BuildGetReward, RewardLoseUISection.BuildX3Reward);
         var reviveUI = RewardLoseUISection.BuildRevive(menu.loseUI.Transform.Parent!);
         scene!.levelRevive = scene.SceneObject.AddComponent<LevelRevive>(r =>
@@ -61,6 +67,10 @@ public static class ShellScene
             r.reviveUI = reviveUI;
             r.sceneController = scene;
         });
+        var map = LevelMapUISection.Build(MenuUISection.Canvas(menu.UIHolder, "MapCanvas", MapSortOrder), menu.levelUI.content.Transform,
+            LevelScenes.LevelScenes.Definitions);
+        scene.SceneObject.AddComponent<LevelStarsRecord>();
+        scene.GetComponent<NoMoveRescue>()!.covers.Add(map.canvasGroup);
     }
 
     /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>

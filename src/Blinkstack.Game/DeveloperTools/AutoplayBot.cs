@@ -69,9 +69,9 @@ public sealed class AutoplayBot : Component
     {
         while (true)
         {
-            yield return new WaitUntil(() => CanAct() || EndScreenButton() is not null);
+            yield return new WaitUntil(() => CanAct() || LeaveButton() is not null);
             yield return new WaitForSeconds(thinkTime);
-            if (EndScreenButton() is { } leave)
+            if (LeaveButton() is { } leave)
             {
                 yield return Tap(Centre(leave));
                 continue;
@@ -119,6 +119,10 @@ public sealed class AutoplayBot : Component
         return input is not null && input.IsCanDetect && (!input.IsLockToClickDetection || IsTutorialWaitingWithTapsLocked())
             && blockManager is { IsWaiting: false } && sceneController is { IsLevelEnd: false };
     }
+
+    /// <summary>The level map's "Play" while the map is open, else the end screen's way out.</summary>
+    private Button? LeaveButton() =>
+        World.FindObjectOfType<LevelMapUI>() is { IsOpen: true } map && map.playButton.IsInteractable() ? map.playButton : EndScreenButton();
 
     /// <summary>The button that leaves a shown end screen, once it can be pressed; none unless the bot plays on.</summary>
     private Button? EndScreenButton()

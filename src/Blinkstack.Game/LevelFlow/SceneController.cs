@@ -82,10 +82,10 @@ public sealed class SceneController : ComponentBase
     public void OnLevelLoaded(int level)
     {
         isLevelEnd = false;
-        GetLevelData(SLS.Data.Game.Level.Value);
+        GetLevelData(LevelInPlay.Number);
         if (currentLevelData is null)
         {
-            World.Log.Error($"No level definition for level {SLS.Data.Game.Level.Value}: the level pack has no loop level.");
+            World.Log.Error($"No level definition for level {LevelInPlay.Number}: the level pack has no loop level.");
             return;
         }
         ActiveBuilding();

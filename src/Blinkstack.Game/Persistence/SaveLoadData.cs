@@ -4,4 +4,5 @@ public class SaveLoadData
     public GameData Game = new();
     public TutorialData Tutorial = new();
     public SettingsData Settings = new();
+    public ProgressData Progress = new();
 }

@@ -34,10 +34,11 @@ public class GameController : SceneSingleton<GameController>
         if (Instance is not null) Taptic.Light();
     }
 
-    /// <summary>Asks for the saved level; the load runs on, so listeners still see the old level scene.</summary>
+    /// <summary>Asks for the level in play (the saved one unless a won level is replayed); the load runs on, so
+    /// listeners still see the old level scene.</summary>
     public void InvokeOnStartLevelLoading()
     {
-        int level = SLS.Data.Game.Level.Value;
+        int level = LevelInPlay.Number;
         playingLevel = level;
         isWinSaved = false;
         LevelsController.Instance?.LoadLevel(level);
@@ -51,9 +52,13 @@ public class GameController : SceneSingleton<GameController>
         if (playerWin)
         {
             Taptic.Success();
-            AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
-            // Before the report, whose flush of the store then carries the won level to the disk with it.
-            SaveWin();
+            // A replayed level was won before: the saved level stays where the journey is.
+            if (!LevelInPlay.IsReplay)
+            {
+                AnalyticsHelper.RememberWonLevel(SLS.Data.Game.Level.Value);
+                // Before the report, whose flush of the store then carries the won level to the disk with it.
+                SaveWin();
+            }
             AnalyticsHelper.CompleteLevel();
         }
         else
@@ -67,10 +72,12 @@ public class GameController : SceneSingleton<GameController>
     /// <summary>Reloads the saved level, e.g. after something else changed the saved number.</summary>
     public void LoadLevel() => OnShowFadeUI?.Invoke();
 
-    /// <summary>Goes on to the level after the one played; after a win the saved level already is that one.</summary>
+    /// <summary>Goes on to the level after the one played; after a win the saved level already is that one. After a
+    /// replay the journey goes on at the saved level, which the replay did not move.</summary>
     public void NextLevel()
     {
-        if (!isWinSaved) AdvanceSavedLevel();
+        if (LevelInPlay.IsReplay) LevelInPlay.EndReplay();
+        else if (!isWinSaved) AdvanceSavedLevel();
         isWinSaved = false;
         OnShowFadeUI?.Invoke();
     }
@@ -116,7 +123,8 @@ public class GameController : SceneSingleton<GameController>
     private void LevelLoaded(int level)
     {
         Haptic();
-        AnalyticsHelper.StartLevel();
+        // Progression reports follow the journey; a replayed level is not a step of it.
+        if (!LevelInPlay.IsReplay) AnalyticsHelper.StartLevel();
         OnLevelLoaded?.Invoke(level);
     }
 }

@@ -70,7 +70,7 @@ public sealed class TutorialController : ComponentBase
         // A stage left half-way (restart, or a jump to another level) must not keep its locks on the next level.
         StopStageInProgress();
         var tutorial = SLS.Data.Tutorial;
-        int level = SLS.Data.Game.Level.Value;
+        int level = LevelInPlay.Number;
         if (!tutorial.IsFinishFirstStage)
         {
             if (level == 1) ClickToSimpleBlock();

@@ -9,6 +9,6 @@ public class GetRewardWinUI : WinUI
     public override void Show()
     {
         base.Show();
-        new RewardCounter(score, scoreAnimationDelay).PayBase();
+        new RewardCounter(score, scoreAnimationDelay, isReplayWin: LevelInPlay.IsReplay).PayBase();
     }
 }

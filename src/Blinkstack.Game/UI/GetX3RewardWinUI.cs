@@ -8,7 +8,7 @@ public class GetX3RewardWinUI : BaseRewardWinUI
     public UILevelScore score = null!;
     public float scoreAnimationDelay = 1f;
 
-    private RewardCounter Counter => new(score, scoreAnimationDelay);
+    private RewardCounter Counter => new(score, scoreAnimationDelay, isReplayWin: LevelInPlay.IsReplay);
 
     public override void Show()
     {

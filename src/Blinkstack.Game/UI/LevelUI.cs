@@ -31,7 +31,7 @@ public class LevelUI : BaseUIBehaviour
     }
 
     public void SetLevel() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, SLS.Data.Game.Level.Value);
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelFormat, LevelInPlay.Number);
 
     public void OnLevelStartLoading(int levelNumber)
     {

@@ -38,7 +38,7 @@ public class LevelsProgressUI : Component
     /// <summary>Markers before the saved level's place in its block are completed, its own is active, later ones inactive.</summary>
     public void Refresh()
     {
-        int c = (SLS.Data.Game.Level.Value - 1) % levelsCount;
+        int c = (LevelInPlay.Number - 1) % levelsCount;
         for (int k = 0; k < levels.Count; k++)
         {
             if (k < c) levels[k].SetCompleted();

@@ -36,7 +36,7 @@ public class LoseUI : BaseEndScreenUI
     public void GetTaskData() => EndScreenSteps.ShowTaskRows(tasks, levelTaskUITemplate, taskHolder, ref activeElementCount);
 
     public void SetLevelText() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelTextFormat, SLS.Data.Game.Level.Value);
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, levelTextFormat, LevelInPlay.Number);
 
     public void ShowScoreAnimation()
     {

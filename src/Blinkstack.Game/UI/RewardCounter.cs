@@ -1,8 +1,9 @@
 namespace Velmo.UI;
 
 /// <summary>The coin rewards of the reward end screens and how a screen starts its counter: the count-up is
-/// started first and the amount set right after, in the same frame, so the counter counts to that amount.</summary>
-public readonly struct RewardCounter(UILevelScore score, float delay)
+/// started first and the amount set right after, in the same frame, so the counter counts to that amount. A won
+/// replay counts nothing: its coins were paid when the level was first won.</summary>
+public readonly struct RewardCounter(UILevelScore score, float delay, bool isReplayWin = false)
 {
     public const float BaseReward = 100f;
     public const float VideoReward = 200f;
@@ -15,6 +16,6 @@ public readonly struct RewardCounter(UILevelScore score, float delay)
     private void Run(float amount)
     {
         score.AnimateScore(delay);
-        score.SetScore(amount);
+        score.SetScore(isReplayWin ? 0f : amount);
     }
 }

@@ -63,7 +63,11 @@ public class WinUI : BaseEndScreenUI
 
     public void ResetScoreText() => scoreText.Value = "0";
 
-    public void SendCoins() => SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
+    /// <summary>A replayed level's coins were paid when it was first won.</summary>
+    public void SendCoins()
+    {
+        if (!LevelInPlay.IsReplay) SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
+    }
 
     public void PlayEffects()
     {

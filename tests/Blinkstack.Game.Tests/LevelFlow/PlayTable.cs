@@ -73,8 +73,9 @@ internal sealed class PlayTable
         // Tests play odd levels on purpose (no tasks, a building of one block) to see the game cope.
         var pack = LevelPackLoader.CreateWithoutPlayRules().Load([("kinds.blocks.json", Kinds), .. files]);
         var levels = pack.Section<LevelDefinitions>();
+        var prices = pack.Section<Blinkstack.Content.Economy.Tuning>().BoosterPrices;
         var world = table.World;
-        var scenes = new List<SceneDefinition> { new("Shell", _ => table.BuildShell(levels)) };
+        var scenes = new List<SceneDefinition> { new("Shell", _ => table.BuildShell(levels, prices)) };
         scenes.AddRange(Enumerable.Range(1, 3).Select(i => new SceneDefinition($"Level_{i}", _ => { })));
         world.Scenes.SetBuildList(scenes);
         world.Scenes.LoadScene(0);
@@ -91,7 +92,7 @@ internal sealed class PlayTable
         return table;
     }
 
-    private void BuildShell(LevelDefinitions levels)
+    private void BuildShell(LevelDefinitions levels, IReadOnlyDictionary<BoosterType, int> prices)
     {
         new SceneObject("SaveLoadSystem").AddComponent<SaveLoadSystem>(s => s.saveDelay = 1f);
         new SceneObject("GameController").AddComponent<GameController>();
@@ -113,7 +114,7 @@ internal sealed class PlayTable
         Blocks = BlockManagerSection.AddBuilding();
         LevelInputDetectionSection.Build(hud.Transform, Blocks);
         Scene = SceneControllerSection.Build(hud.Transform, levels, Blocks);
-        BoosterManagerSection.Build(hud.Transform, DestructionBurstTemplate.Create());
+        BoosterManagerSection.Build(hud.Transform, DestructionBurstTemplate.Create(), prices);
     }
 
     public void StepSeconds(double seconds) => Host.Step(seconds);

@@ -36,7 +36,7 @@ public sealed class ReviveTests
                 ("loop.level.json", $"{{ \"Loop\": true, {level} }}")]);
             HeadlessGame.UseLevels(Host.World, pack.Section<LevelDefinitions>());
             GameController.Instance!.OnLevelEnd += won => Ends.Add(won);
-            Host.RunUntil(() => HeadlessGame.IsPlayable(Host.World), 10);
+            HeadlessGame.RunUntilPlayable(Host);
         }
 
         public HeadlessHost Host { get; }

@@ -87,7 +87,7 @@ public sealed class LevelPackLoaderTests
         var problems = ProblemsOf(() => LevelPackLoader.CreateDefault().Load(Fixture("malformed")));
 
         Assert.StartsWith("kinds.blocks.json, line 4: malformed JSON: ", problems[0]);
-        Assert.Contains("notes.json: no reader takes this file; pack file names end in .blocks.json or .building.json or .level.json", problems);
+        Assert.Contains("notes.json: no reader takes this file; pack file names end in .blocks.json or .building.json or .level.json or .tuning.json", problems);
         Assert.Contains("(pack): the pack defines no block kinds; add a file ending in .blocks.json", problems);
         Assert.Contains("tower.building.json, layout \"tower\", Data[0].Kind at cell (0, 0, 0): names BlockID 1, which no block kind has", problems);
     }

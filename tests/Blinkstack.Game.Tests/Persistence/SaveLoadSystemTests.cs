@@ -6,7 +6,7 @@ namespace Blinkstack.Game.Tests.Persistence;
 public sealed class SaveLoadSystemTests
 {
     private const string FreshRecord =
-        """{"Game":{"Level":{"value":1},"Coins":{"value":0}},"Tutorial":{"IsFinishFirstStage":false,"IsFinishBoosterStage":false},"Settings":{"SoundEnabled":{"value":true},"VibrationEnabled":{"value":true},"MusicEnabled":{"value":true},"IdleHintSeconds":{"value":6}}}""";
+        """{"Game":{"Level":{"value":1},"Coins":{"value":0}},"Tutorial":{"IsFinishFirstStage":false,"IsFinishBoosterStage":false},"Settings":{"SoundEnabled":{"value":true},"VibrationEnabled":{"value":true},"MusicEnabled":{"value":true},"IdleHintSeconds":{"value":6}},"Progress":{"LevelStars":{"items":[]}}}""";
 
     private static TestShell Create(string? stored = null, float saveDelay = 1f)
     {
@@ -53,6 +53,7 @@ public sealed class SaveLoadSystemTests
         Assert.True(data.Settings.SoundEnabled.Value);
         Assert.True(data.Settings.VibrationEnabled.Value);
         Assert.Equal(SettingsData.DefaultIdleHintSeconds, data.Settings.IdleHintSeconds.Value);
+        Assert.Empty(data.Progress.LevelStars);
     }
 
     [Fact]

@@ -67,8 +67,11 @@ internal sealed class GameRun
 
     public void StepSeconds(double seconds) => Host.Step(seconds);
 
-    /// <summary>Until the level is loaded, uncovered and takes input.</summary>
-    public void RunUntilPlayable(double maxSeconds = 10) => Host.RunUntil(() => HeadlessGame.IsPlayable(World), maxSeconds);
+    /// <summary>Until the level is loaded, uncovered and takes input; the level map, open at start, is left by its
+    /// "Play" button.</summary>
+    public void RunUntilPlayable(double maxSeconds = 10) => HeadlessGame.RunUntilPlayable(Host, maxSeconds);
+
+    public LevelMapUI? Map => World.FindObjectOfType<LevelMapUI>(includeInactive: true);
 
     /// <summary>Lets the autoplay bot play the level to its end and waits for the end screen to show.</summary>
     public bool PlayWithBot(double maxSeconds = 400)

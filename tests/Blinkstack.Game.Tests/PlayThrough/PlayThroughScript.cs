@@ -11,7 +11,7 @@ internal static class PlayThroughScript
     /// <summary>A seed whose level 2 the careless player can lose: on many buildings the last groups left would all
     /// finish the level, and a player who will not finish it then has no move to spend; which seeds do depends on the
     /// building's kind stream and on what the camera shows.</summary>
-    private const int PlayThroughSeed = 13;
+    private const int PlayThroughSeed = 1;
 
     public static StepScript WinContinueLoseRetryRestartQuit()
     {
