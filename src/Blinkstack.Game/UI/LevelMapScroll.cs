@@ -11,6 +11,9 @@ public class LevelMapScroll : Component, IDragHandler
     public RectTransform viewport = null!;
     public RectTransform path = null!;
 
+    /// <summary>After every drag step; the map slides the levels it lays out along.</summary>
+    public event Action? Scrolled;
+
     public float Offset => path.AnchoredPosition.Y;
 
     public float MinOffset => Math.Min(0f, viewport.Rect.Height - path.SizeDelta.Y);
@@ -19,6 +22,7 @@ public class LevelMapScroll : Component, IDragHandler
     {
         float scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
         ScrollTo(Offset + eventData.Delta.Y / scale);
+        Scrolled?.Invoke();
     }
 
     public void ScrollTo(float offset) => path.AnchoredPosition = new System.Numerics.Vector2(path.AnchoredPosition.X, Math.Clamp(offset, MinOffset, 0f));

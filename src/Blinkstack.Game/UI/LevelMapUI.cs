@@ -55,6 +55,7 @@ public class LevelMapUI : BaseCanvasGroupUI
     {
         base.Init();
         playButton.OnClick.AddListener(OnPlayButtonClicked);
+        scroll.Scrolled += OnScrolled;
         openButton?.OnClick.AddListener(OnOpenButtonClicked);
         var gameController = GameController.Instance;
         if (gameController is not null) gameController.OnLevelLoaded += OnLevelLoaded;
@@ -72,8 +73,7 @@ public class LevelMapUI : BaseCanvasGroupUI
         Refresh();
         base.Show();
         canvasGroup.BlocksRaycasts = true;
-        int current = SLS.Data.Game.Level.Value;
-        if (nodes.Count >= current) scroll.Centre(NodeY(current));
+        scroll.Centre(NodeY(CurrentLevel));
     }
 
     public override void HideInstant()
@@ -82,30 +82,62 @@ public class LevelMapUI : BaseCanvasGroupUI
         canvasGroup.BlocksRaycasts = false;
     }
 
-    /// <summary>Lays the path out for the saved level: won levels below it, locked ones above.</summary>
-    public void Refresh()
+    /// <summary>The level the journey stands at; a saved level below 1 plays level 1.</summary>
+    public static int CurrentLevel => Math.Max(1, SLS.Data.Game.Level.Value);
+
+    /// <summary>The highest level on the map: the current one and the locked ones ahead of it.</summary>
+    public int LastShown => (int)Math.Min((long)CurrentLevel + levelsAhead, int.MaxValue);
+
+    /// <summary>The levels laid out now; scrolling slides it along the journey.</summary>
+    public LevelMapWindow Window { get; private set; }
+
+    /// <summary>Lays the path out around the saved level: won levels below it, locked ones above.</summary>
+    public void Refresh() => LayOut(LevelMapWindow.Around(CurrentLevel, LastShown));
+
+    /// <summary>Where <paramref name="level"/> sits on the path, from its bottom; only levels in the window are placed.</summary>
+    public float NodeY(int level) => pathPadding + (level - Window.First) * nodeSpacing;
+
+    public float NodeX(int level) => (float)(Math.Sin((level - 1) * 0.8) * wiggle);
+
+    /// <summary>The level nearest the middle of the viewport.</summary>
+    public int LevelInView()
     {
-        int current = SLS.Data.Game.Level.Value;
-        int last = (int)Math.Min((long)current + levelsAhead, int.MaxValue);
-        while (nodes.Count < last) nodes.Add(CreateNode());
+        float y = scroll.viewport.Rect.Height / 2f - scroll.Offset;
+        return Window.First + (int)Math.Clamp(MathF.Round((y - pathPadding) / nodeSpacing), 0, Window.Count - 1);
+    }
+
+    private void LayOut(LevelMapWindow window)
+    {
+        Window = window;
+        int current = CurrentLevel;
+        while (nodes.Count < window.Count) nodes.Add(CreateNode());
         for (int i = 0; i < nodes.Count; i++)
         {
-            int level = i + 1;
             var node = nodes[i];
-            node.SceneObject.SetActive(level <= last);
-            if (level > last) continue;
+            node.SceneObject.SetActive(i < window.Count);
+            if (i >= window.Count) continue;
+            int level = window.First + i;
             var state = level < current ? LevelMapNodeState.Won : level == current ? LevelMapNodeState.Current : LevelMapNodeState.Locked;
             node.Set(level, state, LevelStarsRecord.StarsOf(level));
             ((RectTransform)node.Transform).AnchoredPosition = new Vector2(NodeX(level), NodeY(level));
         }
-        PlacePathDots(last);
-        scroll.path.SizeDelta = new Vector2(scroll.path.SizeDelta.X, NodeY(last) + pathPadding);
-        PlaceSceneLabels(last);
+        PlacePathDots();
+        scroll.path.SizeDelta = new Vector2(scroll.path.SizeDelta.X, NodeY(window.Last) + pathPadding);
+        PlaceSceneLabels();
     }
 
-    public float NodeY(int level) => pathPadding + (level - 1) * nodeSpacing;
-
-    public float NodeX(int level) => MathF.Sin((level - 1) * 0.8f) * wiggle;
+    /// <summary>Near an end of the window that can move, the window slides to centre the level in view; the path
+    /// moves by as much the other way, so what the player sees stays put.</summary>
+    private void OnScrolled()
+    {
+        int inView = LevelInView();
+        if (!Window.NeedsSlide(inView, LastShown)) return;
+        var next = LevelMapWindow.Around(inView, LastShown);
+        float shift = (next.First - Window.First) * nodeSpacing;
+        float offset = scroll.Offset;
+        LayOut(next);
+        scroll.ScrollTo(offset + shift);
+    }
 
     /// <summary>The scene a level is played in, as the levels controller maps it.</summary>
     public string SceneOf(int level)
@@ -126,12 +158,12 @@ public class LevelMapUI : BaseCanvasGroupUI
 
     public void OnNodeClicked(int level)
     {
-        if (level == SLS.Data.Game.Level.Value)
+        if (level == CurrentLevel)
         {
             OnPlayButtonClicked();
             return;
         }
-        if (level > SLS.Data.Game.Level.Value) return;
+        if (level > CurrentLevel) return;
         Taptic.Selection();
         Hide();
         LevelInPlay.Replay(level);
@@ -154,9 +186,9 @@ public class LevelMapUI : BaseCanvasGroupUI
     private const int DotsPerStep = 2;
 
     /// <summary>Dots lead from each level to the next; they are made before the nodes' first use, so nodes draw over them.</summary>
-    private void PlacePathDots(int last)
+    private void PlacePathDots()
     {
-        int needed = (last - 1) * DotsPerStep;
+        int needed = (Window.Count - 1) * DotsPerStep;
         while (pathDots.Count < needed)
         {
             var dot = World.Instantiate(pathDotTemplate, scroll.path).Transform;
@@ -168,16 +200,16 @@ public class LevelMapUI : BaseCanvasGroupUI
             var dot = (RectTransform)pathDots[i];
             dot.SceneObject.SetActive(i < needed);
             if (i >= needed) continue;
-            int from = i / DotsPerStep + 1;
+            int from = Window.First + i / DotsPerStep;
             float t = (i % DotsPerStep + 1f) / (DotsPerStep + 1f);
             dot.AnchoredPosition = Vector2.Lerp(new Vector2(NodeX(from), NodeY(from)), new Vector2(NodeX(from + 1), NodeY(from + 1)), t);
         }
     }
 
-    /// <summary>Each section's name sits beside its first level, on the side away from the path's swing.</summary>
-    private void PlaceSceneLabels(int last)
+    /// <summary>Each section's name sits beside its first level in the window, on the side away from the path's swing.</summary>
+    private void PlaceSceneLabels()
     {
-        var groups = LevelMapGroups.Of(last, SceneOf);
+        var groups = LevelMapGroups.Of(Window.First, Window.Last, SceneOf);
         while (sceneLabels.Count < groups.Count)
             sceneLabels.Add(World.Instantiate(sceneLabelTemplate, scroll.path).GetComponentInChildren<Text>(includeInactive: true)!);
         for (int i = 0; i < sceneLabels.Count; i++)

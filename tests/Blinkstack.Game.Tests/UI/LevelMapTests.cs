@@ -3,6 +3,7 @@ using Blinkstack.Content.UI;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Scenes;
+using Blinkstack.Engine.UI;
 using Blinkstack.Game.Tests.PlayThrough;
 using Velmo.UI;
 
@@ -133,9 +134,74 @@ public sealed class LevelMapTests
     [Fact]
     public void Sections_are_runs_of_levels_in_one_scene()
     {
-        Assert.Equal([("A", 1, 1), ("B", 2, 2), ("A", 3, 3)], LevelMapGroups.Of(3, level => level % 2 == 1 ? "A" : "B"));
-        Assert.Equal([("A", 1, 10), ("B", 11, 12)], LevelMapGroups.Of(12, level => level <= 10 ? "A" : "B"));
+        Assert.Equal([("A", 1, 1), ("B", 2, 2), ("A", 3, 3)], LevelMapGroups.Of(1, 3, level => level % 2 == 1 ? "A" : "B"));
+        Assert.Equal([("A", 1, 10), ("B", 11, 12)], LevelMapGroups.Of(1, 12, level => level <= 10 ? "A" : "B"));
+        // A run cut by the window's first level starts there; the last level of all ends its run.
+        Assert.Equal([("A", 5, 10), ("B", 11, 12)], LevelMapGroups.Of(5, 12, level => level <= 10 ? "A" : "B"));
+        Assert.Equal([("A", int.MaxValue - 1, int.MaxValue)], LevelMapGroups.Of(int.MaxValue - 1, int.MaxValue, _ => "A"));
         Assert.Equal("Sky Islands", LevelMapUISection.DisplayName(new SceneDefinition("Level_4", Blinkstack.Content.LevelScenes.SkyIslandsScene.Builder.Build)));
         Assert.Equal("Odd", LevelMapUISection.DisplayName(new SceneDefinition("Odd", _ => { })));
     }
+
+    [Theory]
+    [InlineData(4, 16, 1, 16)]
+    [InlineData(1, 13, 1, 13)]
+    [InlineData(100, 112, 73, 112)]
+    [InlineData(50, 200, 30, 69)]
+    [InlineData(3, 200, 1, 40)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue - 39, int.MaxValue)]
+    public void The_map_lays_out_a_window_of_levels_around_the_one_in_view(int centre, int lastShown, int first, int last)
+    {
+        var window = LevelMapWindow.Around(centre, lastShown);
+
+        Assert.Equal(new LevelMapWindow(first, last), window);
+        Assert.True(window.Count <= LevelMapWindow.Size);
+    }
+
+    /// <summary>However far the journey has gone, the map holds one window of nodes, and scrolling slides it along:
+    /// from level 100 down to the path's foot, and from the largest level down past a window's length.</summary>
+    [Theory]
+    [InlineData(100, 5)]
+    [InlineData(int.MaxValue, int.MaxValue - 70)]
+    public void A_far_journey_lays_out_a_window_of_levels_that_slides_with_the_scroll(int saved, int scrollTo)
+    {
+        var run = GameRun.Start(GameRun.DataFolderAt(saved));
+        var map = run.Map!;
+        run.Host.RunUntil(() => run.Scene.CurrentLevelData is not null && run.Fader.canvasGroup is { BlocksRaycasts: false }, 10);
+        Assert.True(map.IsOpen);
+
+        // The top of the path may hold the current level a little above the middle.
+        Assert.InRange(map.LevelInView(), saved - 3, saved);
+        Assert.Equal(map.Window.Count, map.Nodes.Count(n => n.SceneObject.ActiveSelf));
+        Assert.Equal(LevelMapNodeState.Current, Node(map, saved).State);
+
+        // Drag the path up the screen, gesture after gesture, until the level sought is in view.
+        for (int gesture = 0; gesture < 100 && map.LevelInView() > scrollTo; gesture++)
+        {
+            run.Host.PointerDown(new Vector2(900, 300));
+            for (int i = 1; i <= 12; i++)
+            {
+                run.Host.PointerMove(new Vector2(900, 300 + 110 * i));
+                run.Host.StepFrame();
+            }
+            run.Host.PointerUp();
+            run.Host.StepFrame();
+            Assert.True(map.Nodes.Count <= LevelMapWindow.Size);
+        }
+
+        int inView = map.LevelInView();
+        Assert.InRange(inView, Math.Max(1, scrollTo - 10), scrollTo);
+        var node = Node(map, inView);
+        Assert.Equal(LevelMapNodeState.Won, node.State);
+        Assert.Equal(LevelMapNodeState.Won, Node(map, Math.Max(1, scrollTo - 4)).State);
+        Assert.Equal(inView.ToString(System.Globalization.CultureInfo.InvariantCulture), node.numberText.Value);
+        // The nodes in the window follow one another up the path.
+        var active = map.Nodes.Where(n => n.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Range(0, active.Count).Select(i => map.Window.First + i), active.Select(n => n.Level));
+        Assert.All(active.Zip(active.Skip(1)), pair => Assert.True(Y(pair.Second) > Y(pair.First)));
+    }
+
+    private static float Y(LevelMapNode node) => ((RectTransform)node.Transform).AnchoredPosition.Y;
+
+    private static LevelMapNode Node(LevelMapUI map, int level) => map.Nodes.Single(n => n.SceneObject.ActiveSelf && n.Level == level);
 }
