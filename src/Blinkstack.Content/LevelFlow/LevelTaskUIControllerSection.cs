@@ -112,7 +112,7 @@ public static class LevelTaskUIControllerSection
         tickNode.SetActive(false);
         var countNode = UIElements.Node("Count", root.Transform);
         countNode.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(ElementSize, 44f));
-        var count = UIElements.Label(countNode, "0", 40f, UIPalette.Ink);
+        var count = UIElements.Label(countNode, "0", 44f, UIPalette.Ink);
         root.AddComponent<LevelTaskUI>(t =>
         {
             t.icon = icon;

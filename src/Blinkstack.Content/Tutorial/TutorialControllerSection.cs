@@ -23,15 +23,16 @@ public static class TutorialControllerSection
 
     public const BoosterType TaughtBooster = BoosterType.OneColor;
     public const float TextSize = 64f;
-    private const float TextSizeMin = 40f;
+    // The line pulses down to nine tenths of its size; at its smallest it still reads on the smallest window.
+    private const float TextSizeMin = 47f;
 
     // The lines the steps show; the controller's own defaults stay for scenes that set none.
     public const string SimpleClickText = "Click a group to merge it";
-    public const string DragText = "Drag sideways to turn the building";
+    public const string DragText = "Drag to turn the building";
     public const string ComboClickText = "Merge a big group for a combo";
-    public const string BoosterClickText = "Click the booster to switch it on";
+    public const string BoosterClickText = "Click the booster to turn it on";
     public const string BoosterBlockText = "Now click any block to use it";
-    public const string BoosterLimitedText = "The number shows how many are left";
+    public const string BoosterLimitedText = "The number shows the uses left";
 
     /// <summary>Where the line's middle sits, in canvas units above the screen's bottom: above the booster row's
     /// counters, so the arrow that points down at a counter never lies on the text.</summary>

@@ -53,7 +53,7 @@ public static class EndScreenFrameSection
 
         var scoreLabel = UIElements.Node("ScoreLabel", card.Transform);
         scoreLabel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -style.ScoreTop), new Vector2(400f, 48f));
-        UIElements.Label(scoreLabel, "SCORE", 38f, UIPalette.InkSoft);
+        UIElements.Label(scoreLabel, "SCORE", 44f, UIPalette.InkSoft);
         var scoreNode = UIElements.Node("Score", card.Transform);
         scoreNode.Place(new Vector2(0.5f, 1f), new Vector2(0f, -style.ScoreTop - 48f), new Vector2(500f, 100f));
         var scoreText = UIElements.Label(scoreNode, "0", 92f, UIPalette.Ink);

@@ -33,7 +33,7 @@ public static class RewardScreenParts
         var text = UIElements.Label(amount, string.Format(CultureInfo.InvariantCulture, "{0:" + CoinCounterFormat + "}", 0), 60f, UIPalette.Ink);
         text.AutoSize = true;
         text.FontSizeMax = 60f;
-        text.FontSizeMin = 40f;
+        text.FontSizeMin = 44f;
         frame.Panels.Add(EndScreenFrameSection.Pop(pill.Transform));
         return frame.Root.AddComponent<UILevelScore>(s =>
         {

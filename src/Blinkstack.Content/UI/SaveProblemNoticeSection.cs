@@ -14,15 +14,15 @@ public static class SaveProblemNoticeSection
         var node = UIElements.Node("SaveProblemNotice", null);
         UIElements.ScreenCanvas(node, SortOrder);
         var content = UIElements.Node("Content", node.Transform);
-        content.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -650f), new Vector2(1000f, 100f));
+        content.PlaceCentered(new Vector2(0.5f, 1f), new Vector2(0f, -650f), new Vector2(1000f, 160f));
         UIElements.Panel(content, UIPalette.LoseDark, 60).RaycastTarget = false;
         var textNode = UIElements.Node("Text", content.Transform);
-        textNode.Stretch(24f);
-        var text = UIElements.Label(textNode, SaveProblemNotice.Heading, 40f, UIPalette.White);
+        textNode.Stretch(20f);
+        var text = UIElements.Label(textNode, SaveProblemNotice.Heading, 44f, UIPalette.White);
         text.Wrap = true;
         text.AutoSize = true;
-        text.FontSizeMin = 24f;
-        text.FontSizeMax = 40f;
+        text.FontSizeMin = 42f;
+        text.FontSizeMax = 44f;
         return node.AddComponent<SaveProblemNotice>(n =>
         {
             n.content = content;
