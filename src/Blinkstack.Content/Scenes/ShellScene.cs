@@ -69,6 +69,7 @@ public static class ShellScene
         });
         var map = LevelMapUISection.Build(MenuUISection.Canvas(menu.UIHolder, "MapCanvas", MapSortOrder), menu.levelUI.content.Transform,
             LevelScenes.LevelScenes.Definitions);
+        menu.UIHolder.GetComponent<Velmo.UI.BackNavigation>()!.levelMap = map;
         scene.SceneObject.AddComponent<LevelStarsRecord>();
         scene.GetComponent<NoMoveRescue>()!.covers.Add(map.canvasGroup);
     }

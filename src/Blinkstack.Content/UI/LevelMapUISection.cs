@@ -156,10 +156,10 @@ public static partial class LevelMapUISection
 
     private static Prefab SceneLabel() => new("SceneLabel", root =>
     {
-        root.PlaceCentered(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 70f));
-        UIElements.Panel(root, UIPalette.White.WithAlpha(0.14f), 35).RaycastTarget = false;
+        root.PlaceCentered(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(460f, 76f));
+        UIElements.Panel(root, UIPalette.White.WithAlpha(0.14f), 38).RaycastTarget = false;
         var text = UIElements.Node("Text", root.Transform);
         text.Stretch(6f);
-        UIElements.Label(text, "", 40f, UIPalette.PaperShade);
+        UIElements.Label(text, "", 44f, UIPalette.PaperShade);
     }, RectTransform.Create);
 }

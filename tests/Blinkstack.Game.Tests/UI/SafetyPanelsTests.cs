@@ -152,6 +152,15 @@ public sealed class SafetyPanelsTests
         run.StepSeconds(2);
         Assert.Equal((false, false, loads), (restart.IsOpen, settings.IsOpened, Loads(run)));
         Assert.False(app.QuitRequested);
+
+        var map = run.World.FindObjectOfType<LevelMapUI>()!;
+        run.Tap(map.openButton!);
+        run.Host.StepFrames(2);
+        Assert.True(map.IsOpen);
+        app.PressBack();
+        run.StepSeconds(1);
+        Assert.Equal((false, false), (map.IsOpen, settings.IsOpened));
+        Assert.True(Blinkstack.Content.Scenes.HeadlessGame.IsPlayable(run.World));
     }
 
     [Fact]

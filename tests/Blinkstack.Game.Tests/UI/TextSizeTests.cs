@@ -40,6 +40,12 @@ public sealed class TextSizeTests
         run.RunUntilPlayable();
         run.StepSeconds(1);
         Check(run, "level HUD", misfits);
+        var map = run.World.FindObjectOfType<LevelMapUI>()!;
+        run.Tap(map.openButton!);
+        run.StepSeconds(1);
+        Check(run, "level map", misfits);
+        run.Tap(map.playButton);
+        run.StepSeconds(1);
 
         var settings = run.World.FindObjectOfType<SettingsPanelUI>()!;
         run.Tap(settings.settingsButton!);

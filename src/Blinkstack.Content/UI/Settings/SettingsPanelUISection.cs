@@ -24,7 +24,7 @@ public static class SettingsPanelUISection
     /// <summary>What the game keeps and where: the save and the event log in the data folder, and nothing sent.</summary>
     public const string PrivacyText =
         "Blinkstack keeps everything on this computer, in its data folder.\n\n" +
-        "It saves your progress and settings there: your level, your coins, how far the tutorial went, your tries at the current level, your time played and the sound, music and vibration switches.\n\n" +
+        "It saves your progress and settings there: your level, the stars of the levels you won, your coins, how far the tutorial went, your tries at the current level, your time played and the sound, music and vibration switches.\n\n" +
         "It also writes a log of game events beside the save: levels started, won and lost, and time played. " +
         "Pictures it draws are kept there too, so they need not be drawn again.\n\n" +
         "Nothing is sent anywhere: the game makes no network connections and has no accounts. " +
