@@ -4,16 +4,31 @@ using Velmo.Sound;
 
 namespace Blinkstack.Content.Sounds;
 
-/// <summary>The game's sound bank, synthesised once per process the first time a world asks for it; the clips are
+/// <summary>The game's sound bank, made once per process the first time a world asks for it; the clips are
 /// read-only, so every world shares them.</summary>
 public static class SoundLibrary
 {
-    private static readonly Lazy<SoundBank> Shared = new(Synthesize);
+    private static readonly Lock Gate = new();
+    private static SoundBank? shared;
 
-    public static SoundBank Bank => Shared.Value;
+    /// <summary>The shared bank, synthesised if no world has made it yet.</summary>
+    public static SoundBank Bank
+    {
+        get
+        {
+            lock (Gate) return shared ??= Synthesize();
+        }
+    }
+
+    /// <summary>The shared bank; made for the first time, it comes from <paramref name="world"/>'s data folder when
+    /// an earlier start kept it there, else it is synthesised and kept there.</summary>
+    public static SoundBank BankFor(World world)
+    {
+        lock (Gate) return shared ??= SoundBankCache.ReadOrMake(world, Synthesize);
+    }
 
     /// <summary>Gives <paramref name="world"/> its sound player on the shared bank.</summary>
-    public static SoundPlayer Install(World world) => SoundPlayer.Install(world, Bank);
+    public static SoundPlayer Install(World world) => SoundPlayer.Install(world, BankFor(world));
 
     /// <summary>Makes every clip afresh, the recipes side by side on the machine's cores; each recipe draws only on
     /// its own random streams, so the result is the same however they are scheduled.</summary>

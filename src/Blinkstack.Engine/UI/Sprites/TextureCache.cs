@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Rendering;
 
 namespace Blinkstack.Engine.UI.Sprites;
@@ -43,20 +44,12 @@ public sealed class TextureCache
     /// <summary>One folder per build of the drawing assembly; folders of its other builds are removed.</summary>
     private string FolderFor(Type drawnBy)
     {
-        var assembly = drawnBy.Assembly;
-        string name = assembly.GetName().Name ?? "textures";
-        string root = Path.Combine(world.DataFolder, "cache", "textures");
-        string folder = Path.Combine(root, $"{name}-{assembly.ManifestModule.ModuleVersionId:N}");
+        string root = CacheFile.Folder(world.DataFolder, "textures");
+        string folder = Path.Combine(root, CacheFile.BuildTag(drawnBy));
         if (!preparedFolders.Add(folder)) return folder;
         try
         {
-            if (Directory.Exists(root))
-            {
-                foreach (var old in Directory.EnumerateDirectories(root, name + "-*"))
-                {
-                    if (!string.Equals(old, folder, StringComparison.Ordinal)) Directory.Delete(old, recursive: true);
-                }
-            }
+            CacheFile.RemoveOthers(root, (drawnBy.Assembly.GetName().Name ?? "textures") + "-*", folder, directories: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,18 +58,15 @@ public sealed class TextureCache
         return folder;
     }
 
-    private static string FileName(string key) => $"{Checksum(MemoryMarshal.AsBytes(key.AsSpan())):x16}.tex";
+    private static string FileName(string key) => $"{CacheFile.Checksum(MemoryMarshal.AsBytes(key.AsSpan())):x16}.tex";
 
     /// <summary>The texture in <paramref name="path"/>, or none when the file is not a whole entry for <paramref name="key"/>.</summary>
     private static Texture2D? TryRead(string path, string key)
     {
+        if (CacheFile.ReadBody(path) is not { } body) return null;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < sizeof(ulong)) return null;
-            var body = bytes.AsSpan(0, bytes.Length - sizeof(ulong));
-            if (Checksum(body) != BitConverter.ToUInt64(bytes, body.Length)) return null;
-            using var reader = new BinaryReader(new MemoryStream(bytes, 0, body.Length));
+            using var reader = new BinaryReader(new MemoryStream(body));
             if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion || reader.ReadString() != key) return null;
             string name = reader.ReadString();
             int width = reader.ReadInt32();
@@ -85,10 +75,10 @@ public sealed class TextureCache
             long pixelBytes = (long)width * height * Marshal.SizeOf<Color>();
             if (width <= 0 || height <= 0 || body.Length - reader.BaseStream.Position != pixelBytes) return null;
             var texture = new Texture2D(name, width, height) { Smooth = smooth };
-            texture.SetPixels(MemoryMarshal.Cast<byte, Color>(body[(int)reader.BaseStream.Position..]));
+            texture.SetPixels(MemoryMarshal.Cast<byte, Color>(body.AsSpan((int)reader.BaseStream.Position)));
             return texture;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or EndOfStreamException)
         {
             return null;
         }
@@ -97,10 +87,8 @@ public sealed class TextureCache
     private void Write(string path, string key, Texture2D texture)
     {
         if (writeFailed) return;
-        string temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var body = new MemoryStream();
             using (var writer = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
             {
@@ -113,15 +101,7 @@ public sealed class TextureCache
                 writer.Write(texture.Smooth);
                 writer.Write(MemoryMarshal.AsBytes(texture.Pixels));
             }
-            // A full disk must keep its last space for the saves, not for pixels that can be drawn again.
-            if (!Platform.SaveReserve.Allows(world.DataFolder, body.Length))
-                throw new IOException($"fewer than {Platform.SaveReserve.Bytes / 1024} KiB would stay free for the saves");
-            using (var file = File.Create(temporary))
-            {
-                file.Write(body.GetBuffer(), 0, (int)body.Length);
-                file.Write(BitConverter.GetBytes(Checksum(body.GetBuffer().AsSpan(0, (int)body.Length))));
-            }
-            File.Move(temporary, path, overwrite: true);
+            CacheFile.Write(world.DataFolder, path, body.GetBuffer().AsSpan(0, (int)body.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -129,16 +109,5 @@ public sealed class TextureCache
             writeFailed = true;
             world.Log.Warning($"Texture cache: could not write {path}: {e.Message}");
         }
-    }
-
-    /// <summary>64-bit FNV-1a, eight bytes at a time.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        const ulong prime = 1099511628211;
-        ulong hash = 14695981039346656037;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (ulong word in words) hash = (hash ^ word) * prime;
-        foreach (byte b in bytes[(words.Length * sizeof(ulong))..]) hash = (hash ^ b) * prime;
-        return (hash ^ (ulong)bytes.Length) * prime;
     }
 }
