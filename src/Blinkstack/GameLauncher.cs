@@ -11,6 +11,7 @@ public static class GameLauncher
 
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
+        ShippedLevelPack.StartReading();
         try
         {
             if (options.Headless) return HeadlessRun.Run(options, output);

@@ -18,7 +18,7 @@ public static class GameBuild
     /// list of problems, before any scene is composed.</summary>
     public static IReadOnlyList<SceneDefinition> Shipped()
     {
-        var pack = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder);
+        var pack = ShippedLevelPack.Take();
         return Scenes(pack.Section<LevelDefinitions>(), pack.Section<Tuning>());
     }
 }
