@@ -125,6 +125,14 @@ public sealed class BuildingLayoutsReader : ILevelPackReader
         int index = 0;
         foreach (var item in list.EnumerateArray())
         {
+            if (size is { } bounds && TryReadWellFormedEntry(item, kinds, bounds, out var entry))
+            {
+                index++;
+                var column = new Int2(entry.Identification.x, entry.Identification.z);
+                entriesPerColumn[column] = entriesPerColumn.GetValueOrDefault(column) + 1;
+                entries.Add(entry);
+                continue;
+            }
             string where = $"Data[{index}]";
             index++;
             if (item.ValueKind != JsonValueKind.Object)
@@ -155,6 +163,27 @@ public sealed class BuildingLayoutsReader : ILevelPackReader
             else ok = false;
         }
         return ok;
+    }
+
+    /// <summary>An entry with nothing to report, read without spelling out its place: a pack has tens of thousands.
+    /// Anything else goes the long way, which names each problem.</summary>
+    private static bool TryReadWellFormedEntry(JsonElement item, BlockKinds kinds, Int3 size, out BuildingData entry)
+    {
+        entry = null!;
+        if (item.ValueKind != JsonValueKind.Object
+            || !item.TryGetProperty("Identification", out var cell) || cell.ValueKind != JsonValueKind.Array || cell.GetArrayLength() != 3
+            || !item.TryGetProperty("Kind", out var kind) || kind.ValueKind != JsonValueKind.Number || !kind.TryGetInt32(out int id)
+            || !kinds.TryGet(id, out var data))
+            return false;
+        Span<int> c = stackalloc int[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var part = cell[i];
+            if (part.ValueKind != JsonValueKind.Number || !part.TryGetInt32(out c[i])) return false;
+        }
+        if (c[0] < 0 || c[0] >= size.x || c[1] < 0 || c[2] < 0 || c[2] >= size.z) return false;
+        entry = new BuildingData(new Int3(c[0], c[1], c[2]), data);
+        return true;
     }
 
     private static bool TryGetKind(LevelPackFile file, JsonElement item, string owner, string where, BlockKinds kinds, List<DestructionBlockData> into)

@@ -91,15 +91,20 @@ public sealed class LevelPackFile
     {
         value = default;
         if (!TryGetField(parent, field, owner, where, out var element)) return false;
-        string path = Join(where, field);
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 3)
         {
-            Problem(owner, path, $"must be a list of three whole numbers [x, y, z], not {Describe(element)}");
+            Problem(owner, Join(where, field), $"must be a list of three whole numbers [x, y, z], not {Describe(element)}");
             return false;
         }
         var parts = new int[3];
         bool ok = true;
-        for (int i = 0; i < 3; i++) ok &= TryReadInt(element[i], owner, $"{path}[{i}]", out parts[i]);
+        for (int i = 0; i < 3; i++)
+        {
+            var part = element[i];
+            // The place is spelt out only for a problem: a pack has tens of thousands of these.
+            if (part.ValueKind == JsonValueKind.Number && part.TryGetInt32(out parts[i])) continue;
+            ok &= TryReadInt(part, owner, $"{Join(where, field)}[{i}]", out parts[i]);
+        }
         value = new Int3(parts[0], parts[1], parts[2]);
         return ok;
     }

@@ -98,7 +98,7 @@ public sealed class LevelPackLoader
         {
             var document = JsonDocument.Parse(text, JsonOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object) problems.Add(name, "", "", "the file must hold one JSON object");
-            else if (!IsWholeText(document.RootElement)) problems.Add(name, "", "", "a name or text holds half of a character (a lone \\uD800-\\uDFFF escape)");
+            else if (MayHoldEscapes(text) && !IsWholeText(document.RootElement)) problems.Add(name, "", "", "a name or text holds half of a character (a lone \\uD800-\\uDFFF escape)");
             else return document;
             document.Dispose();
         }
@@ -109,6 +109,9 @@ public sealed class LevelPackLoader
         }
         return null;
     }
+
+    /// <summary>Only a \u escape can name half of a character: decoded text never holds one.</summary>
+    private static bool MayHoldEscapes(string text) => text.Contains("\\u", StringComparison.Ordinal);
 
     /// <summary>JSON lets a \u escape name half of a UTF-16 pair; such a name or text cannot be read as text later.</summary>
     private static bool IsWholeText(JsonElement element)
