@@ -51,13 +51,39 @@ public sealed class LevelPackLoader
             problems.Add(folder, "", "", "the level pack folder does not exist");
             throw new LevelPackException(problems.Items);
         }
-        var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+        var paths = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(path => (Path: path, Name: Path.GetRelativePath(folder, path).Replace('\\', '/')))
             .OrderBy(f => f.Name, StringComparer.Ordinal)
-            .Select(f => (f.Name, Text: ReadText(f.Path, f.Name, problems)))
-            .Where(f => f.Text is not null)
-            .Select(f => (f.Name, Text: f.Text!));
+            .ToArray();
+        var texts = InFileOrder(paths.Length, problems, (i, local) => ReadText(paths[i].Path, paths[i].Name, local));
+        var files = paths.Select((f, i) => (f.Name, Text: texts[i])).Where(f => f.Text is not null).Select(f => (f.Name, Text: f.Text!));
         return Load(files, problems);
+    }
+
+    /// <summary>Does <paramref name="work"/> for every file side by side (a pack has hundreds), then reports each
+    /// file's problems in file order, as if they had been done one after another.</summary>
+    private static T?[] InFileOrder<T>(int count, LevelPackProblems problems, Func<int, LevelPackProblems, T?> work) where T : class
+    {
+        var results = new T?[count];
+        var found = new LevelPackProblems[count];
+        try
+        {
+            Parallel.For(0, count, i =>
+            {
+                found[i] = new LevelPackProblems();
+                results[i] = work(i, found[i]);
+            });
+        }
+        catch (AggregateException e)
+        {
+            // A fault nobody foresaw surfaces as itself, as it would have without the worker threads.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        foreach (var local in found)
+        {
+            foreach (var p in local.Items) problems.Add(p.File, p.Owner, p.Where, p.Message);
+        }
+        return results;
     }
 
     /// <summary>Loads a pack from (file name, text) pairs, as if they were files of a folder.</summary>
@@ -69,17 +95,22 @@ public sealed class LevelPackLoader
         var documents = new List<JsonDocument>();
         try
         {
-            foreach (var (name, text) in files.OrderBy(f => f.Name, StringComparer.Ordinal))
+            var ordered = files.OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
+            var takenBy = ordered.Select(f => readers.FirstOrDefault(r => f.Name.EndsWith(r.FileSuffix, StringComparison.OrdinalIgnoreCase))).ToArray();
+            var parsed = InFileOrder(ordered.Length, problems, (i, local) =>
             {
-                var reader = readers.FirstOrDefault(r => name.EndsWith(r.FileSuffix, StringComparison.OrdinalIgnoreCase));
-                if (reader is null)
+                if (takenBy[i] is null)
                 {
-                    problems.Add(name, "", "", $"no reader takes this file; pack file names end in {string.Join(" or ", readers.Select(r => r.FileSuffix))}");
-                    continue;
+                    local.Add(ordered[i].Name, "", "", $"no reader takes this file; pack file names end in {string.Join(" or ", readers.Select(r => r.FileSuffix))}");
+                    return null;
                 }
-                if (Parse(name, text, problems) is not { } document) continue;
+                return Parse(ordered[i].Name, ordered[i].Text, local);
+            });
+            for (int i = 0; i < ordered.Length; i++)
+            {
+                if (parsed[i] is not { } document) continue;
                 documents.Add(document);
-                byReader[reader].Add(new LevelPackFile(name, document.RootElement, problems));
+                byReader[takenBy[i]!].Add(new LevelPackFile(ordered[i].Name, document.RootElement, problems));
             }
             var pack = new LevelPack();
             foreach (var reader in readers) reader.Read(byReader[reader], pack, problems);
