@@ -1,14 +1,15 @@
 using Blinkstack.Engine.Core;
 using Boosters;
 using GameLoop;
+using Velmo.UI;
 
 namespace Blinkstack.Game.Tests.Chaos;
 
 /// <summary>
 /// The rules a chaos run holds the game to, checked after every frame: the building's own (<see cref="BuildingAudit"/>);
 /// the task counters move by exactly the blocks destroyed since the level loaded; nothing is logged as an error;
-/// the saved level only moves up by one after a win and the coins only grow on the end screens; the click lock is never
-/// left on with nothing holding it; and every level ends.
+/// the saved level only moves up by one after a win; every coin payment is one that a recent end screen owes, paid
+/// once; the click lock is never left on with nothing holding it; and every level ends.
 /// </summary>
 internal sealed class ChaosInvariants : IWorldSystem
 {
@@ -26,9 +27,10 @@ internal sealed class ChaosInvariants : IWorldSystem
     private double levelOpenedAt;
     private bool reportedNeverEnds;
     private int winsSinceLevelChange;
-    private int loadsSinceEnd = int.MaxValue;
     private int lastLevel;
     private int lastCoins;
+    private StoredValue<int>? watchedCoins;
+    private readonly List<(int End, int Amount)> owedCoins = new();
     private double strayLockSince = -1;
     private SceneController? scene;
     private TutorialController? tutorial;
@@ -38,7 +40,7 @@ internal sealed class ChaosInvariants : IWorldSystem
         this.world = world;
         audit = BuildingAudit.Watch(world);
         lastLevel = SLS.Data.Game.Level.Value;
-        lastCoins = SLS.Data.Game.Coins.Value;
+        WatchCoins();
         world.Log.MessageLogged += entry =>
         {
             if (entry.Level != LogLevel.Error) return;
@@ -56,13 +58,12 @@ internal sealed class ChaosInvariants : IWorldSystem
             levelOpenedAt = world.Time.TimeAsDouble;
             reportedNeverEnds = false;
             LevelsLoaded++;
-            if (loadsSinceEnd < int.MaxValue) loadsSinceEnd++;
         };
         controller.OnLevelEnd += won =>
         {
             levelOpen = false;
             LevelsEnded++;
-            loadsSinceEnd = 0;
+            Owe(won);
             if (!won) return;
             Wins++;
             winsSinceLevelChange++;
@@ -92,7 +93,8 @@ internal sealed class ChaosInvariants : IWorldSystem
         Violations.AddRange(audit.Violations);
         audit.Violations.Clear();
         CheckTasks();
-        CheckLevelAndCoins();
+        CheckLevel();
+        WatchCoins();
         CheckClickLock();
         if (levelOpen && !reportedNeverEnds && world.Time.TimeAsDouble - levelOpenedAt > MaxLevelSeconds)
         {
@@ -116,7 +118,7 @@ internal sealed class ChaosInvariants : IWorldSystem
         }
     }
 
-    private void CheckLevelAndCoins()
+    private void CheckLevel()
     {
         int level = SLS.Data.Game.Level.Value;
         if (level != lastLevel)
@@ -125,10 +127,47 @@ internal sealed class ChaosInvariants : IWorldSystem
             winsSinceLevelChange = 0;
             lastLevel = level;
         }
-        int coins = SLS.Data.Game.Coins.Value;
-        if (coins < lastCoins) Violate($"coins went down from {lastCoins} to {coins}");
-        // End screens pay, won or lost; their coins may still be flying in while the next level loads.
-        if (coins > lastCoins && loadsSinceEnd > 1) Violate($"coins went up from {lastCoins} to {coins} with no level ended");
+    }
+
+    /// <summary>Each level end owes what its end screen pays, each payment once: a win its level coins; a reward
+    /// counter its reward, and its video reward after a watched video. The counter's coins land when their flight
+    /// ends, even if the player has left the screen and loaded twice since, so a payment is owed until the second
+    /// level end after its own; no screen's coins fly that long.</summary>
+    private void Owe(bool won)
+    {
+        owedCoins.RemoveAll(owed => owed.End < LevelsEnded - 1);
+        var menu = MenuUI.Instance;
+        BaseEndScreenUI? screen = won ? menu?.winUI : menu?.loseUI;
+        if (won) owedCoins.Add((LevelsEnded, GameResources.OneLevelCost));
+        if (screen is GetRewardWinUI or GetX3RewardWinUI or GetX3RewardLoseUI) owedCoins.Add((LevelsEnded, (int)RewardCounter.BaseReward));
+        if (screen is GetX3RewardWinUI or GetX3RewardLoseUI) owedCoins.Add((LevelsEnded, (int)RewardCounter.VideoReward));
+    }
+
+    /// <summary>Hears every change of the balance, one payment at a time, also when the save record is replaced.</summary>
+    private void WatchCoins()
+    {
+        var coins = SLS.Data.Game.Coins;
+        if (coins == watchedCoins) return;
+        if (watchedCoins is null) lastCoins = coins.Value;
+        else
+        {
+            watchedCoins.OnValueChanged -= CoinsChanged;
+            CoinsChanged(coins.Value);
+        }
+        watchedCoins = coins;
+        coins.OnValueChanged += CoinsChanged;
+    }
+
+    private void CoinsChanged(int coins)
+    {
+        int paid = coins - lastCoins;
+        if (paid < 0) Violate($"coins went down from {lastCoins} to {coins}");
+        else if (paid > 0)
+        {
+            int owed = owedCoins.FindIndex(o => o.Amount == paid);
+            if (owed < 0) Violate($"coins went up from {lastCoins} to {coins}, a payment no recent end screen owes (owed: {string.Join(", ", owedCoins.Select(o => o.Amount))})");
+            else owedCoins.RemoveAt(owed);
+        }
         lastCoins = coins;
     }
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Blinkstack.Content.Scenes;
+using Blinkstack.Engine.Platform;
+using Velmo.UI;
 
 namespace Blinkstack.Game.Tests.Chaos;
 
@@ -17,6 +20,31 @@ public sealed class ChaosTests
         Assert.All(results, r => Assert.Empty(r.Violations));
         Assert.All(results, r => Assert.Equal(0, r.Exceptions));
         Assert.All(results, r => Assert.True(r.AliveChecks > 0, $"seed {r.Seed} never found the game quiet with a group in sight"));
+    }
+
+    [Fact]
+    public void The_coin_rule_takes_a_reward_that_lands_after_two_loads_and_catches_a_payment_no_screen_owes()
+    {
+        var host = HeadlessGame.Start(_ => new MemoryKeyValueStore());
+        host.RunUntil(() => HeadlessGame.IsPlayable(host.World), 10);
+        var invariants = ChaosInvariants.Watch(host.World);
+
+        // Continue while the reward still counts, then restart the next level before its coins land.
+        GameController.Instance!.LevelEnd(true);
+        host.Step(1.5);
+        MenuUI.Instance!.winUI.OnContinueButtonClicked();
+        host.RunUntil(() => HeadlessGame.IsPlayable(host.World), 10);
+        GameController.Instance!.RestartLevel();
+        host.RunUntil(() => invariants.LevelsLoaded == 2, 10);
+        host.Step(8);
+        Assert.Equal(2, invariants.LevelsLoaded);
+        Assert.Equal(GameResources.OneLevelCost + (int)RewardCounter.BaseReward, SLS.Data.Game.Coins.Value);
+        Assert.Empty(invariants.Violations);
+
+        SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
+        host.StepFrame();
+
+        Assert.Contains(invariants.Violations, v => v.Contains("a payment no recent end screen owes", StringComparison.Ordinal));
     }
 
     [Fact]
