@@ -11,8 +11,10 @@ namespace Blinkstack.Game.Tests.Chaos;
 internal sealed class BuildingAudit : IWorldSystem
 {
     private readonly World world;
-    private readonly Dictionary<DestructionBlock, int> inGrid = new();
+    private Dictionary<DestructionBlock, int> inGrid = new();
+    private Dictionary<DestructionBlock, int> now = new();
     private readonly Dictionary<int, int> announced = new();
+    private readonly Dictionary<int, int> left = new();
     private readonly Dictionary<DestructionBlock, double> straySince = new();
     private readonly List<DestructionBlock> scene = new();
     private bool rebuilding = true;
@@ -40,10 +42,10 @@ internal sealed class BuildingAudit : IWorldSystem
     {
         var blocks = BlockManager.Instance;
         if (blocks is null) return;
-        var now = Grid(blocks);
+        Grid(blocks, now);
         if (!rebuilding && BlockManager.Instance is { BuildingSize.y: > 0 })
         {
-            var left = new Dictionary<int, int>();
+            left.Clear();
             foreach (var (block, id) in inGrid)
             {
                 if (!now.ContainsKey(block)) left[id] = left.GetValueOrDefault(id) + 1;
@@ -59,13 +61,12 @@ internal sealed class BuildingAudit : IWorldSystem
         }
         rebuilding = false;
         announced.Clear();
-        inGrid.Clear();
-        foreach (var (block, id) in now) inGrid[block] = id;
+        (inGrid, now) = (now, inGrid);
     }
 
-    private Dictionary<DestructionBlock, int> Grid(BlockManager blocks)
+    private void Grid(BlockManager blocks, Dictionary<DestructionBlock, int> found)
     {
-        var found = new Dictionary<DestructionBlock, int>();
+        found.Clear();
         var size = blocks.BuildingSize;
         for (int x = 0; x < size.x; x++)
         {
@@ -80,7 +81,6 @@ internal sealed class BuildingAudit : IWorldSystem
                 }
             }
         }
-        return found;
     }
 
     private void CheckKindLists(BlockManager blocks, Dictionary<DestructionBlock, int> grid)

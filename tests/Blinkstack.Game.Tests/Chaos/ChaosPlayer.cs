@@ -11,7 +11,8 @@ namespace Blinkstack.Game.Tests.Chaos;
 /// A player who taps anywhere: blocks with and without a group, blocks that are leaving, empty sky, every button
 /// on the screen (booster buttons, the settings gear and panel, the privacy text, end screens, now and then the
 /// restart and its confirm or cancel), and drags; the short waits between actions land them mid-merge, mid-fall,
-/// mid-booster, under covers and in the end-of-level delay.
+/// mid-booster, under covers and in the end-of-level delay. Waits and gestures last game time, not frames, so they
+/// mean the same at every frame rate.
 /// </summary>
 internal sealed class ChaosPlayer
 {
@@ -48,9 +49,12 @@ internal sealed class ChaosPlayer
     private void Wait()
     {
         int roll = random.Next(100);
-        int frames = roll < 60 ? random.Next(0, 12) : roll < 90 ? random.Next(12, 70) : random.Next(70, 200);
-        host.StepFrames(frames);
+        int sixtieths = roll < 60 ? random.Next(0, 12) : roll < 90 ? random.Next(12, 70) : random.Next(70, 200);
+        host.StepFrames(Frames(sixtieths));
     }
+
+    /// <summary>The frames that last as long as <paramref name="sixtieths"/> sixtieths of a second at the host's frame step.</summary>
+    private int Frames(int sixtieths) => (int)Math.Round(sixtieths / 60.0 / host.FrameDelta);
 
     private Vector2 RandomPoint() => new(random.Next(World.Screen.Width), random.Next(World.Screen.Height));
 
@@ -100,7 +104,7 @@ internal sealed class ChaosPlayer
         if (MenuUI.Instance?.levelUI is not { } hud || !OnScreen(hud.restartButton)) return;
         TapAt(Centre(hud.restartButton));
         int roll = random.Next(10);
-        if (roll >= 8) host.StepFrames(random.Next(1, 60));
+        if (roll >= 8) host.StepFrames(Math.Max(1, Frames(random.Next(1, 60))));
         TapAt(Centre(roll == 9 ? hud.restartConfirm.closeButton! : hud.restartConfirm.confirmButton));
     }
 
@@ -108,7 +112,7 @@ internal sealed class ChaosPlayer
     {
         var from = random.Next(2) == 0 ? lastBlockPoint : RandomPoint();
         var to = from + new Vector2(random.Next(-600, 600), random.Next(-300, 300));
-        int frames = random.Next(2, 40);
+        int frames = Math.Max(1, Frames(random.Next(2, 40)));
         host.PointerDown(from);
         host.StepFrame();
         for (int i = 1; i <= frames; i++)
@@ -123,7 +127,7 @@ internal sealed class ChaosPlayer
     private void LongPress()
     {
         host.PointerDown(random.Next(2) == 0 ? lastBlockPoint : RandomPoint());
-        host.StepFrames(random.Next(10, 60));
+        host.StepFrames(Math.Max(1, Frames(random.Next(10, 60))));
         host.PointerUp();
         host.StepFrame();
     }

@@ -10,24 +10,27 @@ using Velmo.UI;
 namespace Blinkstack.Game.Tests.Chaos;
 
 /// <summary>What one chaos seed played and found.</summary>
-internal sealed record ChaosResult(int Seed, int StartLevel, int LevelsEnded, int Wins, int LevelsLoaded, int Frames, int Actions,
+internal sealed record ChaosResult(int Seed, int StartLevel, int FramesPerSecond, int LevelsEnded, int Wins, int LevelsLoaded, int Frames, int Actions,
     int AliveChecks, int BlocksDestroyed, int Exceptions, IReadOnlyList<string> Violations);
 
 /// <summary>
 /// One seed of chaos: the whole game on the shipped levels, from a save at a level and tutorial progress drawn from
-/// the seed, played by the <see cref="ChaosPlayer"/> until <c>levels</c> levels have ended. Whenever the game is
+/// the seed, at a frame rate drawn from it too (machines run the game anywhere from a slow 20 to 60 frames a second), played by the <see cref="ChaosPlayer"/> until <c>levels</c> levels have ended. Whenever the game is
 /// quiet now and then, a tap on a visible group must merge it (the input is alive).
 /// </summary>
 internal static class ChaosRun
 {
     private const int MaxStartLevel = 12;
+    private const int SlowestFramesPerSecond = 20;
+    private const int FastestFramesPerSecond = 60;
     private const double AliveCheckEverySeconds = 8;
 
-    public static ChaosResult Play(int seed, int levels, int maxFrames)
+    public static ChaosResult Play(int seed, int levels, double maxSeconds)
     {
         var random = new Random(seed);
         int startLevel = random.Next(1, MaxStartLevel + 1);
         bool tutorialDone = random.Next(2) == 0;
+        int framesPerSecond = random.Next(SlowestFramesPerSecond, FastestFramesPerSecond + 1);
         var host = HeadlessGame.Start(_ =>
         {
             var store = new MemoryKeyValueStore();
@@ -35,6 +38,7 @@ internal static class ChaosRun
                 $"{{\"Game\":{{\"Level\":{{\"value\":{startLevel}}}}},\"Tutorial\":{{\"IsFinishFirstStage\":{Json(tutorialDone)},\"IsFinishBoosterStage\":{Json(tutorialDone)}}}}}"));
             return store;
         }, seed: seed);
+        host.FrameDelta = 1.0 / framesPerSecond;
         var world = host.World;
         // As in the game: a fault is logged and play goes on; the invariants count it.
         world.RethrowExceptions = false;
@@ -42,7 +46,7 @@ internal static class ChaosRun
         var player = new ChaosPlayer(host, seed);
         double lastAliveCheck = 0;
         int aliveChecks = 0;
-        while (invariants.LevelsEnded < levels && world.Time.FrameCount < maxFrames)
+        while (invariants.LevelsEnded < levels && world.Time.TimeAsDouble < maxSeconds)
         {
             player.Act();
             if (world.Time.TimeAsDouble - lastAliveCheck > AliveCheckEverySeconds && IsQuiet(world))
@@ -51,8 +55,8 @@ internal static class ChaosRun
                 if (CheckAlive(host, player, invariants)) aliveChecks++;
             }
         }
-        if (invariants.LevelsEnded < levels) invariants.Violate($"only {invariants.LevelsEnded} of {levels} levels ended in {maxFrames} frames");
-        return new ChaosResult(seed, startLevel, invariants.LevelsEnded, invariants.Wins, invariants.LevelsLoaded, world.Time.FrameCount, player.Actions,
+        if (invariants.LevelsEnded < levels) invariants.Violate($"only {invariants.LevelsEnded} of {levels} levels ended in {maxSeconds} s");
+        return new ChaosResult(seed, startLevel, framesPerSecond, invariants.LevelsEnded, invariants.Wins, invariants.LevelsLoaded, world.Time.FrameCount, player.Actions,
             aliveChecks, invariants.BlocksDestroyed, invariants.Exceptions, invariants.Violations);
     }
 

@@ -15,7 +15,7 @@ public sealed class ChaosTests
     [Fact]
     public void A_short_chaos_run_breaks_no_invariant()
     {
-        var results = Enumerable.Range(1, 2).AsParallel().Select(seed => ChaosRun.Play(seed, levels: 1, maxFrames: 60 * 60 * 40)).ToList();
+        var results = Enumerable.Range(1, 2).AsParallel().Select(seed => ChaosRun.Play(seed, levels: 1, maxSeconds: 40 * 60)).ToList();
 
         Assert.All(results, r => Assert.Empty(r.Violations));
         Assert.All(results, r => Assert.Equal(0, r.Exceptions));
@@ -64,7 +64,7 @@ public sealed class ChaosTests
             var gate = new object();
             Parallel.For(firstSeed, firstSeed + seeds, new ParallelOptions { MaxDegreeOfParallelism = workers }, seed =>
             {
-                var result = ChaosRun.Play(seed, levels, maxFrames: 60 * 60 * 60 * levels);
+                var result = ChaosRun.Play(seed, levels, maxSeconds: 60 * 60 * levels);
                 results.Add(result);
                 lock (gate)
                 {
@@ -83,7 +83,7 @@ public sealed class ChaosTests
         Environment.GetEnvironmentVariable(name) is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
 
     private static string Line(ChaosResult r) => string.Create(CultureInfo.InvariantCulture,
-        $"seed {r.Seed}: from level {r.StartLevel}, {r.LevelsEnded} levels ended ({r.Wins} won), {r.LevelsLoaded} loads, {r.Frames} frames, {r.Actions} actions, {r.AliveChecks} alive checks, {r.BlocksDestroyed} blocks, {r.Exceptions} exceptions, {r.Violations.Count} violations");
+        $"seed {r.Seed}: from level {r.StartLevel} at {r.FramesPerSecond} fps, {r.LevelsEnded} levels ended ({r.Wins} won), {r.LevelsLoaded} loads, {r.Frames} frames, {r.Actions} actions, {r.AliveChecks} alive checks, {r.BlocksDestroyed} blocks, {r.Exceptions} exceptions, {r.Violations.Count} violations");
 
     private static string Summary(IReadOnlyCollection<ChaosResult> results, TimeSpan took) => string.Create(CultureInfo.InvariantCulture,
         $"TOTAL: {results.Count} seeds, {results.Sum(r => r.LevelsEnded)} levels ended ({results.Sum(r => r.Wins)} won), {results.Sum(r => r.LevelsLoaded)} loads, {results.Sum(r => (long)r.Frames)} frames, {results.Sum(r => r.Actions)} actions, {results.Sum(r => r.AliveChecks)} alive checks, {results.Sum(r => (long)r.BlocksDestroyed)} blocks, {results.Sum(r => r.Exceptions)} exceptions, {results.Sum(r => r.Violations.Count)} violations, {took.TotalMinutes:F1} min");
