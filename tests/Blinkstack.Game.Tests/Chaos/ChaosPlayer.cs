@@ -9,7 +9,7 @@ namespace Blinkstack.Game.Tests.Chaos;
 
 /// <summary>
 /// A player who taps anywhere: blocks with and without a group, blocks that are leaving, empty sky, every button
-/// on the screen (booster buttons, the settings gear and panel, the privacy text, end screens, now and then the
+/// a tap would reach (booster buttons, the settings gear and panel, the privacy text, end screens, now and then the
 /// restart and its confirm or cancel), and drags; the short waits between actions land them mid-merge, mid-fall,
 /// mid-booster, under covers and in the end-of-level delay. Waits and gestures last game time, not frames, so they
 /// mean the same at every frame rate.
@@ -88,12 +88,14 @@ internal sealed class ChaosPlayer
         TapAt(point);
     }
 
-    /// <summary>Restarts stay as rare as <see cref="TapRestart"/> makes them: neither the restart nor its confirm is picked here.</summary>
+    /// <summary>Restarts stay as rare as <see cref="TapRestart"/> makes them: neither the restart nor its confirm is picked here.
+    /// Buttons under a panel are left out: a tap there lands on the panel, as the taps on random points do.</summary>
     private void TapButton()
     {
         var restart = MenuUI.Instance?.levelUI.restartButton;
         var confirm = MenuUI.Instance?.levelUI.restartConfirm.confirmButton;
-        var buttons = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b != restart && b != confirm && OnScreen(b)).ToList();
+        var ui = EventSystem.For(World);
+        var buttons = World.FindObjectsOfType<Button>().Where(b => b.Interactable && b != restart && b != confirm && OnScreen(b) && Reachable(ui, b)).ToList();
         if (buttons.Count == 0) TapAt(RandomPoint());
         else TapAt(Centre(buttons[random.Next(buttons.Count)]));
     }
@@ -145,6 +147,15 @@ internal sealed class ChaosPlayer
         var rect = ((RectTransform)button.Transform).ScreenRect;
         var c = Centre(button);
         return rect.Width > 0 && c.X >= 0 && c.Y >= 0 && c.X < World.Screen.Width && c.Y < World.Screen.Height;
+    }
+
+    private static bool Reachable(EventSystem ui, Button button)
+    {
+        for (var t = ui.Raycast(Centre(button))?.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t == button.Transform) return true;
+        }
+        return false;
     }
 
     private static Vector2 Centre(Button button)
