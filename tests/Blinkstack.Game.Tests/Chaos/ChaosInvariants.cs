@@ -9,7 +9,7 @@ namespace Blinkstack.Game.Tests.Chaos;
 /// The rules a chaos run holds the game to, checked after every frame: the building's own (<see cref="BuildingAudit"/>);
 /// the task counters move by exactly the blocks destroyed since the level loaded; nothing is logged as an error;
 /// the saved level only moves up by one after a win; every coin payment is one that a recent end screen owes, paid
-/// once; the click lock is never left on with nothing holding it; and every level ends.
+/// once, and coins only go down by the price of each booster use bought; the click lock is never left on with nothing holding it; and every level ends.
 /// </summary>
 internal sealed class ChaosInvariants : IWorldSystem
 {
@@ -31,6 +31,8 @@ internal sealed class ChaosInvariants : IWorldSystem
     private int lastCoins;
     private StoredValue<int>? watchedCoins;
     private readonly List<(int End, int Amount)> owedCoins = new();
+    private readonly List<(BoosterPurchase Purchase, int Bought)> boughtSeen = new();
+    private int spentThisFrame;
     private double strayLockSince = -1;
     private SceneController? scene;
     private TutorialController? tutorial;
@@ -58,6 +60,10 @@ internal sealed class ChaosInvariants : IWorldSystem
             levelOpenedAt = world.Time.TimeAsDouble;
             reportedNeverEnds = false;
             LevelsLoaded++;
+            foreach (var purchase in world.FindObjectsOfType<BoosterPurchase>(includeInactive: true))
+            {
+                if (!boughtSeen.Exists(seen => seen.Purchase == purchase)) boughtSeen.Add((purchase, purchase.Bought));
+            }
         };
         controller.OnLevelEnd += won =>
         {
@@ -95,6 +101,7 @@ internal sealed class ChaosInvariants : IWorldSystem
         CheckTasks();
         CheckLevel();
         WatchCoins();
+        CheckPurchases();
         CheckClickLock();
         if (levelOpen && !reportedNeverEnds && world.Time.TimeAsDouble - levelOpenedAt > MaxLevelSeconds)
         {
@@ -158,10 +165,25 @@ internal sealed class ChaosInvariants : IWorldSystem
         coins.OnValueChanged += CoinsChanged;
     }
 
+    /// <summary>What the booster purchases of this frame cost is what left the balance in it.</summary>
+    private void CheckPurchases()
+    {
+        int cost = 0;
+        for (int i = 0; i < boughtSeen.Count; i++)
+        {
+            var (purchase, seen) = boughtSeen[i];
+            if (purchase.Bought == seen) continue;
+            cost += (purchase.Bought - seen) * purchase.price;
+            boughtSeen[i] = (purchase, purchase.Bought);
+        }
+        if (cost != spentThisFrame) Violate($"{spentThisFrame} coins left the balance for booster uses costing {cost}");
+        spentThisFrame = 0;
+    }
+
     private void CoinsChanged(int coins)
     {
         int paid = coins - lastCoins;
-        if (paid < 0) Violate($"coins went down from {lastCoins} to {coins}");
+        if (paid < 0) spentThisFrame -= paid;
         else if (paid > 0)
         {
             int owed = owedCoins.FindIndex(o => o.Amount == paid);
