@@ -26,14 +26,14 @@ public sealed class ChaosTests
     public void The_coin_rule_takes_a_reward_that_lands_after_two_loads_and_catches_a_payment_no_screen_owes()
     {
         var host = HeadlessGame.Start(_ => new MemoryKeyValueStore());
-        host.RunUntil(() => HeadlessGame.IsPlayable(host.World), 10);
+        HeadlessGame.RunUntilPlayable(host, 10);
         var invariants = ChaosInvariants.Watch(host.World);
 
         // Continue while the reward still counts, then restart the next level before its coins land.
         GameController.Instance!.LevelEnd(true);
         host.Step(1.5);
         MenuUI.Instance!.winUI.OnContinueButtonClicked();
-        host.RunUntil(() => HeadlessGame.IsPlayable(host.World), 10);
+        HeadlessGame.RunUntilPlayable(host, 10);
         GameController.Instance!.RestartLevel();
         host.RunUntil(() => invariants.LevelsLoaded == 2, 10);
         host.Step(8);
