@@ -18,7 +18,7 @@ public static class ModalPanelSection
     /// <summary>Above every other panel: quitting may be asked while any of them is open.</summary>
     public const int QuitSortOrder = 50;
 
-    public const float QuestionSize = 72f;
+    public const float QuestionSize = 60f;
     public const float ButtonLabelSize = 56f;
     public const float TitleSize = 72f;
     public const float BodySize = 44f;

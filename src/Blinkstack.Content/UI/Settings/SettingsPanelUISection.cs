@@ -24,11 +24,11 @@ public static class SettingsPanelUISection
     /// <summary>What the game keeps and where: the save and the event log in the data folder, and nothing sent.</summary>
     public const string PrivacyText =
         "Blinkstack keeps everything on this computer, in its data folder.\n\n" +
-        "It saves your progress and settings there: your level, the stars of the levels you won, your coins, how far the tutorial went, your tries at the current level, your time played and the sound, music and vibration switches.\n\n" +
-        "It also writes a log of game events beside the save: levels started, won and lost, and time played. " +
-        "Pictures it draws are kept there too, so they need not be drawn again.\n\n" +
+        "There it saves your progress and settings: your level, stars and coins, the tutorial steps done, your tries " +
+        "at the current level, the time played and the sound, music and vibration switches. Beside them it logs game " +
+        "events (levels started, won and lost) and keeps the pictures it draws.\n\n" +
         "Nothing is sent anywhere: the game makes no network connections and has no accounts. " +
-        "Delete the data folder to remove all of it.";
+        "Delete the data folder to remove it all.";
 
     public static readonly Vector2 HolderSize = new(820f, 1120f);
     public const float SwitchSize = 150f;
