@@ -183,12 +183,11 @@ public class LevelMapUI : BaseCanvasGroupUI
         return node;
     }
 
-    private const int DotsPerStep = 2;
-
-    /// <summary>Dots lead from each level to the next; they are made before the nodes' first use, so nodes draw over them.</summary>
+    /// <summary>A dot halfway from each level to the next, in the gap the nodes leave however the path swings; the
+    /// dots are first among the path's children, so nodes draw over them.</summary>
     private void PlacePathDots()
     {
-        int needed = (Window.Count - 1) * DotsPerStep;
+        int needed = Window.Count - 1;
         while (pathDots.Count < needed)
         {
             var dot = World.Instantiate(pathDotTemplate, scroll.path).Transform;
@@ -200,9 +199,8 @@ public class LevelMapUI : BaseCanvasGroupUI
             var dot = (RectTransform)pathDots[i];
             dot.SceneObject.SetActive(i < needed);
             if (i >= needed) continue;
-            int from = Window.First + i / DotsPerStep;
-            float t = (i % DotsPerStep + 1f) / (DotsPerStep + 1f);
-            dot.AnchoredPosition = Vector2.Lerp(new Vector2(NodeX(from), NodeY(from)), new Vector2(NodeX(from + 1), NodeY(from + 1)), t);
+            int from = Window.First + i;
+            dot.AnchoredPosition = (new Vector2(NodeX(from), NodeY(from)) + new Vector2(NodeX(from + 1), NodeY(from + 1))) / 2f;
         }
     }
 
