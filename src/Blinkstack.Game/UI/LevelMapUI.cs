@@ -40,6 +40,10 @@ public class LevelMapUI : BaseCanvasGroupUI
     public float pathPadding = 380f;
     public float wiggle = 200f;
 
+    /// <summary>Room between a section's name and its pill's ends, and between the pill and the node or the map's edge.</summary>
+    public float labelPadding = 26f;
+    public float labelGap = 18f;
+
     private readonly List<LevelMapNode> nodes = new();
     private readonly List<Text> sceneLabels = new();
     private readonly List<Transform> pathDots = new();
@@ -204,12 +208,14 @@ public class LevelMapUI : BaseCanvasGroupUI
         }
     }
 
-    /// <summary>Each section's name sits beside its first level in the window, on the side away from the path's swing.</summary>
+    /// <summary>Each section's name sits on a pill as wide as the name, beside its first level in the window on the
+    /// side away from the path's swing, clear of the node and inside the map's width.</summary>
     private void PlaceSceneLabels()
     {
         var groups = LevelMapGroups.Of(Window.First, Window.Last, SceneOf);
         while (sceneLabels.Count < groups.Count)
             sceneLabels.Add(World.Instantiate(sceneLabelTemplate, scroll.path).GetComponentInChildren<Text>(includeInactive: true)!);
+        float halfWidth = scroll.path.Rect.Width / 2f;
         for (int i = 0; i < sceneLabels.Count; i++)
         {
             var label = sceneLabels[i];
@@ -218,8 +224,14 @@ public class LevelMapUI : BaseCanvasGroupUI
             if (i >= groups.Count) continue;
             int first = groups[i].First;
             label.Value = groups[i].Scene;
-            float side = NodeX(first) > 0f ? -1f : 1f;
-            holder.AnchoredPosition = new Vector2(side * (wiggle + 60f), NodeY(first));
+            float width = label.PreferredWidth + 2f * labelPadding;
+            holder.SizeDelta = new Vector2(width, holder.SizeDelta.Y);
+            var node = (RectTransform)nodes[first - Window.First].Transform;
+            float x = NodeX(first);
+            float side = x > 0f ? -1f : 1f;
+            float reach = node.SizeDelta.X / 2f * LevelMapNode.CurrentScale + labelGap + width / 2f;
+            float limit = MathF.Max(0f, halfWidth - width / 2f - labelGap);
+            holder.AnchoredPosition = new Vector2(Math.Clamp(x + side * reach, -limit, limit), NodeY(first));
         }
     }
 }

@@ -49,6 +49,7 @@ public sealed class LevelMapTests
         // Every level of the shipped build sits in a scene section of its own place.
         Assert.Equal(map.SceneOf(1), map.SceneLabels[0].Value);
         Assert.NotEqual("", map.SceneLabels[0].Value);
+        AssertLabelsClearOfNodesAndInside(map);
 
         // A tap on the building does nothing while the map covers it.
         run.Host.Tap(new Vector2(540, 900));
@@ -199,6 +200,22 @@ public sealed class LevelMapTests
         var active = map.Nodes.Where(n => n.SceneObject.ActiveSelf).ToList();
         Assert.Equal(Enumerable.Range(0, active.Count).Select(i => map.Window.First + i), active.Select(n => n.Level));
         Assert.All(active.Zip(active.Skip(1)), pair => Assert.True(Y(pair.Second) > Y(pair.First)));
+        AssertLabelsClearOfNodesAndInside(map);
+    }
+
+    /// <summary>Each section's pill holds its name, stays off the node beside it and inside the map's width.</summary>
+    private static void AssertLabelsClearOfNodesAndInside(LevelMapUI map)
+    {
+        float halfWidth = map.scroll.path.Rect.Width / 2f;
+        foreach (var label in map.SceneLabels.Where(l => l.IsActiveAndEnabled))
+        {
+            var pill = (RectTransform)label.Transform.Parent!;
+            var node = (RectTransform)map.Nodes.Single(n => n.SceneObject.ActiveSelf && Y(n) == pill.AnchoredPosition.Y).Transform;
+            float clearance = MathF.Abs(pill.AnchoredPosition.X - node.AnchoredPosition.X) - pill.SizeDelta.X / 2f - node.SizeDelta.X / 2f * LevelMapNode.CurrentScale;
+            Assert.True(clearance > 0f, $"'{label.Value}' runs under its node by {-clearance}");
+            Assert.InRange(MathF.Abs(pill.AnchoredPosition.X) + pill.SizeDelta.X / 2f, 0f, halfWidth);
+            Assert.True(pill.SizeDelta.X > label.PreferredWidth, $"'{label.Value}' is wider than its pill");
+        }
     }
 
     private static float Y(LevelMapNode node) => ((RectTransform)node.Transform).AnchoredPosition.Y;
