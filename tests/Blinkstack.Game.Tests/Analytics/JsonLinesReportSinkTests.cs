@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
+using Blinkstack.Game.Tests.TestSupport;
 using Velmo.Analytics;
 
 namespace Blinkstack.Game.Tests.Analytics;
@@ -20,7 +21,7 @@ public sealed class JsonLinesReportSinkTests
     public void Each_report_is_one_json_line_in_the_data_folder_and_the_same_line_in_the_log()
     {
         var host = new HeadlessHost();
-        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        host.World.DataFolder = TempFolders.New("blinkstack-reports-");
         var sink = new JsonLinesReportSink(host.World);
         host.StepFrames(3);
 
@@ -58,7 +59,7 @@ public sealed class JsonLinesReportSinkTests
     public void A_file_that_cannot_be_written_is_reported_once_and_the_log_keeps_every_report()
     {
         var host = new HeadlessHost();
-        var blocker = Path.Combine(Directory.CreateTempSubdirectory("blinkstack-reports-").FullName, "not-a-folder");
+        var blocker = Path.Combine(TempFolders.New("blinkstack-reports-"), "not-a-folder");
         File.WriteAllText(blocker, "");
         host.World.DataFolder = blocker;
         var sink = new JsonLinesReportSink(host.World);
@@ -77,7 +78,7 @@ public sealed class JsonLinesReportSinkTests
     public void The_default_services_of_a_world_write_to_its_data_folder()
     {
         var host = new HeadlessHost();
-        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        host.World.DataFolder = TempFolders.New("blinkstack-reports-");
 
         OutsideServices.Of(host.World).Analytics.NewDesignEvent("Playtime:1");
         host.World.Application.Quit();
@@ -90,7 +91,7 @@ public sealed class JsonLinesReportSinkTests
     public void Reports_reach_the_file_in_batches_every_few_seconds_not_on_every_report()
     {
         var host = new HeadlessHost();
-        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        host.World.DataFolder = TempFolders.New("blinkstack-reports-");
         var sink = new JsonLinesReportSink(host.World);
         string file = Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName);
         host.Step(JsonLinesReportSink.FlushInterval + 0.1);
@@ -112,7 +113,7 @@ public sealed class JsonLinesReportSinkTests
     public void The_file_is_rotated_at_its_cap_so_reports_never_take_more_than_two_files()
     {
         var host = new HeadlessHost();
-        host.World.DataFolder = Directory.CreateTempSubdirectory("blinkstack-reports-").FullName;
+        host.World.DataFolder = TempFolders.New("blinkstack-reports-");
         var sink = new JsonLinesReportSink(host.World);
         string file = Path.Combine(host.World.DataFolder, JsonLinesReportSink.FileName);
         var big = new ServiceReport("analytics", "design", [new("eventName", new string('x', 10_000))]);

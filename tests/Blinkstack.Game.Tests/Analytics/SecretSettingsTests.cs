@@ -1,4 +1,5 @@
 using Blinkstack.Engine.Core;
+using Blinkstack.Game.Tests.TestSupport;
 using Velmo.Analytics;
 
 namespace Blinkstack.Game.Tests.Analytics;
@@ -8,7 +9,7 @@ public sealed class SecretSettingsTests
 {
     private static string FolderWith(string? settingsJson)
     {
-        var folder = Directory.CreateTempSubdirectory("blinkstack-settings-").FullName;
+        var folder = TempFolders.New("blinkstack-settings-");
         if (settingsJson is not null) File.WriteAllText(Path.Combine(folder, SecretSettings.FileName), settingsJson);
         return folder;
     }

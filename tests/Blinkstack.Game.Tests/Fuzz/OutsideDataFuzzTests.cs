@@ -2,6 +2,7 @@ using System.Text;
 using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
+using Blinkstack.Game.Tests.TestSupport;
 using CsCheck;
 using Velmo.Analytics;
 
@@ -50,7 +51,7 @@ public sealed class OutsideDataFuzzTests
     [Fact]
     public void Damaged_store_files_keep_what_can_be_read_are_set_aside_with_a_warning_and_read_cleanly_after_the_next_save()
     {
-        string folder = Directory.CreateTempSubdirectory("blinkstack-fuzz-store-").FullName;
+        string folder = TempFolders.New("blinkstack-fuzz-store-");
         string path = Path.Combine(folder, FileKeyValueStore.FileName);
         Damage.Of(Store).Sample(bytes =>
         {
@@ -75,7 +76,7 @@ public sealed class OutsideDataFuzzTests
     {
         var text = Gen.Char['\u0000', '\uD7FF'].Array[0, 24].Select(c => new string(c));
         var entries = Gen.Select(text, Gen.Bool, text, Gen.Int).Array[0, 12];
-        string folder = Directory.CreateTempSubdirectory("blinkstack-fuzz-store-").FullName;
+        string folder = TempFolders.New("blinkstack-fuzz-store-");
         entries.Sample(list =>
         {
             foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
@@ -132,7 +133,7 @@ public sealed class OutsideDataFuzzTests
     [Fact]
     public void Damaged_settings_files_never_crash_never_leak_a_secret_and_give_a_four_digit_code_or_none()
     {
-        string folder = Directory.CreateTempSubdirectory("blinkstack-fuzz-settings-").FullName;
+        string folder = TempFolders.New("blinkstack-fuzz-settings-");
         string path = Path.Combine(folder, SecretSettings.FileName);
         Damage.Of(Settings).Sample(bytes =>
         {

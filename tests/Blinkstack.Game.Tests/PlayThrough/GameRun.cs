@@ -4,6 +4,7 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.UI;
+using Blinkstack.Game.Tests.TestSupport;
 using GameLoop;
 using Velmo.DeveloperUtilities;
 using Velmo.SceneFaders;
@@ -56,7 +57,7 @@ internal sealed class GameRun
         return folder;
     }
 
-    public static string NewDataFolder() => Directory.CreateTempSubdirectory("blinkstack-run-").FullName;
+    public static string NewDataFolder() => TempFolders.New("blinkstack-run-");
 
     /// <summary>Quits the program, as closing the window does: pending saves are written and the store flushed.</summary>
     public void Quit()
