@@ -80,9 +80,16 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearColor(255, 255, 255, 255);
         Rlgl.ClearScreenBuffers();
+        // Only depth is read back: without colour writes the rasteriser can skip the fragment stage altogether.
+        Rlgl.ColorMask(false, false, false, false);
     }
 
-    public void End() => Rlgl.DisableFramebuffer();
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableFramebuffer();
+    }
 
     public void Dispose()
     {
