@@ -38,6 +38,34 @@ public sealed class EffectsTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_mesh_with_a_shadow_stand_in_casts_the_stand_ins_shadow()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
+            scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
+            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
+            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var stand = new Mesh(Mesh.Cube);
+            var corners = stand.Vertices.ToArray();
+            for (int i = 0; i < corners.Length; i++) corners[i] *= 0.3f;
+            stand.SetVertices(corners);
+            var block = new Mesh(Mesh.Cube) { ShadowCaster = stand };
+            scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White, mesh: block);
+            // Under the stand-in's middle lies its shadow; under the block's edge, beyond the stand-in, the ground is lit.
+            var middle = Pixels.ScreenOf(scene, new Vector3(0f, -0.5f, 0f));
+            var edge = Pixels.ScreenOf(scene, new Vector3(0.4f, -0.5f, 0f));
+            var open = Pixels.ScreenOf(scene, new Vector3(2.5f, -0.5f, 0f));
+
+            var frame = scene.Render();
+
+            Assert.True(Pixels.Brightness(frame.At(middle)) < Pixels.Brightness(frame.At(open)) - 150, $"under the stand-in {frame.At(middle)}");
+            Assert.InRange(Pixels.Brightness(frame.At(edge)) - Pixels.Brightness(frame.At(open)), -6, 6);
+        });
+    }
+
+    [Fact]
     public void Linear_fog_fades_far_blocks_into_the_fog_colour()
     {
         window.Run(session =>

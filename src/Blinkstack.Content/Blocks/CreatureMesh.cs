@@ -69,7 +69,19 @@ public static class CreatureMesh
         }
         mesh.AddBlendShape(TailLeftShape, left);
         mesh.AddBlendShape(TailRightShape, right);
+        mesh.ShadowCaster = ShadowBox();
         return mesh;
+    }
+
+    /// <summary>What a creature's shadow is drawn from: the box its body rounds, a tenth of its triangles. The
+    /// rounding, the eyes and the tail hardly show in a shadow, and a building draws a thousand of them.</summary>
+    private static Mesh ShadowBox()
+    {
+        var box = new Mesh(Mesh.Cube) { Name = "Block creature shadow" };
+        var corners = box.Vertices.ToArray();
+        for (int i = 0; i < corners.Length; i++) corners[i] *= 2f * HalfSize;
+        box.SetVertices(corners);
+        return box;
     }
 
     private static void Body(MeshBuilder b)

@@ -142,7 +142,8 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var batch in collector.Active)
             {
                 if (!BatchPasses.CastsShadows(batch.Key) || batch.Dissolving != dissolving) continue;
-                MeshDrawer.Draw(gpu.Mesh(batch.Key.Mesh), instances, batch.StreamFirst, batch.Count);
+                var mesh = batch.Key.Mesh;
+                MeshDrawer.Draw(gpu.Mesh(mesh.ShadowCaster ?? mesh), instances, batch.StreamFirst, batch.Count);
             }
         }
         map.End();

@@ -69,6 +69,10 @@ public sealed class Mesh
     /// <summary>The local box around the vertices.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>A simpler stand-in drawn into the shadow map in this mesh's place, within its bounds; none draws the
+    /// mesh itself. Its outline is the shadow's, so it only needs the shape's broad lines.</summary>
+    public Mesh? ShadowCaster { get; set; }
+
     /// <summary>An editable copy of <paramref name="source"/>.</summary>
     public Mesh(Mesh source) : this(source.Name)
     {
@@ -79,6 +83,7 @@ public sealed class Mesh
         triangles = source.triangles.ToArray();
         blendShapes.AddRange(source.blendShapes);
         Bounds = source.Bounds;
+        ShadowCaster = source.ShadowCaster;
     }
 
     /// <summary>Replaces the vertices; streams, triangles and blend shapes of another vertex count are cleared.</summary>
