@@ -36,25 +36,37 @@ internal static class WholeFrameBenchmark
             anchor.Frame();
             GameFrame(world, session, null, null, null);
         }
+        var process = Process.GetCurrentProcess();
+        var bareCpu = TimeSpan.Zero;
+        var wholeCpu = TimeSpan.Zero;
         for (int round = 0; round < Rounds; round++)
         {
+            var cpu = CpuTime(process);
             for (int i = 0; i < FramesPerRound; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 anchor.Frame();
                 bare.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
+            bareCpu += CpuTime(process) - cpu;
+            cpu = CpuTime(process);
             for (int i = 0; i < FramesPerRound; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 GameFrame(world, session, update, draw, present);
                 whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
+            wholeCpu += CpuTime(process) - cpu;
         }
         Console.WriteLine($"bare 1,000 instanced cubes : {bare}");
         Console.WriteLine($"game frame, 1,000 blocks    : {whole}");
         Console.WriteLine($"  update {update.Median:F2} ms, draw submission {draw.Median:F2} ms, present {present.Median:F2} ms (medians)");
         Console.WriteLine($"ratio game / bare (medians) : {whole.Median / bare.Median:F2}x");
+        double frames = Rounds * FramesPerRound;
+        double bareCpuFrame = bareCpu.TotalMilliseconds / frames;
+        double wholeCpuFrame = wholeCpu.TotalMilliseconds / frames;
+        // Processor time over every thread (the rasteriser's too) barely moves with other programs' load, unlike the wall clock.
+        Console.WriteLine($"CPU per frame, all threads  : bare {bareCpuFrame:F2} ms, game {wholeCpuFrame:F2} ms ({wholeCpuFrame / bareCpuFrame:F2}x)");
         Console.WriteLine($"scene draw calls            : {session.Renderer.SceneDrawCalls}");
 
         long idle = BytesPerFrame(() => GameFrame(world, session, null, null, null), 240);
@@ -63,6 +75,12 @@ internal static class WholeFrameBenchmark
         GameFrame(world, session, null, null, null);
         long merging = BytesPerFrame(() => GameFrame(world, session, null, null, null), 60);
         Console.WriteLine($"windowed frame mid-merge    : {merging} B allocated per frame (mean of the 60 frames after the tap frame)");
+    }
+
+    private static TimeSpan CpuTime(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     public static long BytesPerFrame(Action frame, int frames)
