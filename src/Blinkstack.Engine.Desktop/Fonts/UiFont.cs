@@ -32,12 +32,19 @@ public sealed class UiFont : IDisposable
     public bool IsFallback => !owned;
 
     /// <summary>Loads <paramref name="path"/>, or raylib's font (with a warning) when there is none or it fails.</summary>
-    public static UiFont Load(string? path, Log log)
+    public static UiFont Load(string? path, Log log) => Load(path, path is null ? null : Rasterize(path), log);
+
+    /// <summary>The glyphs of <paramref name="path"/> in an atlas image, without GL: any thread may do it.</summary>
+    internal static FontAtlasImage? Rasterize(string path) => FontAtlasImage.Rasterize(path, AtlasSize, Codepoints);
+
+    /// <summary>The font of <paramref name="path"/> from its rasterised <paramref name="atlas"/>, or raylib's font
+    /// (with a warning) when there is none.</summary>
+    internal static UiFont Load(string? path, FontAtlasImage? atlas, Log log)
     {
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            var font = atlas?.Upload() ?? default;
+            if (atlas is not null && Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
                 Raylib.GenTextureMipmaps(ref texture);

@@ -1,5 +1,6 @@
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Audio;
+using Blinkstack.Engine.Desktop.Fonts;
 using Blinkstack.Engine.Desktop.Rendering;
 using Blinkstack.Engine.Desktop.Windowing;
 
@@ -28,11 +29,13 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Opens the window, compiles the shaders, loads the fonts and the audio device; problems go to <paramref name="log"/>.</summary>
     public static DesktopSession Open(WindowSettings settings, Log log)
     {
+        // The fonts are found and rasterised while the window opens: neither needs the other.
+        var fonts = Task.Run(UiFonts.Prepare);
         var window = DesktopWindow.Open(settings);
         FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer(log);
+            renderer = new FrameRenderer(log, fonts.GetAwaiter().GetResult());
             return new DesktopSession(window, renderer, AudioOutput.Open(log));
         }
         catch

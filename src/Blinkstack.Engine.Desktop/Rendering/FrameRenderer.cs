@@ -22,14 +22,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly FrameTargets targets = new();
 
     /// <summary>Compiles the shaders and loads the fonts; needs the open window's GL context.</summary>
-    public FrameRenderer(Log log)
+    internal FrameRenderer(Log log, UiFontFiles fonts)
     {
         shaders = new ShaderLibrary();
         triangle = new FullScreenTriangle();
         gpu = new GpuResources();
         scene = new SceneRenderer(shaders, triangle, gpu, log);
         post = new PostPass(shaders.Post, triangle);
-        Fonts = UiFonts.Load(log);
+        Fonts = UiFonts.Load(fonts, log);
         ui = new UiRenderer(Fonts, gpu.TextureId);
     }
 
