@@ -4,6 +4,7 @@ using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Windowing;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.Time;
+using Velmo.UI;
 
 namespace Blinkstack.Benchmarks;
 
@@ -21,7 +22,7 @@ internal static class GameFrameAllocationBenchmark
         foreach (int level in levels)
         {
             var host = HeadlessGame.Start(world => Saved(level));
-            host.RunUntil(() => HeadlessGame.IsPlayable(host.World), maxSeconds: 30);
+            HeadlessGame.RunUntilPlayable(host);
             host.StepFrames(SettleFrames);
             long headless = WholeFrameBenchmark.BytesPerFrame(host.StepFrame, MeasuredFrames);
             Console.WriteLine($"level {level,2} headless steady frame : {headless} B allocated per frame (mean of {MeasuredFrames})");
@@ -34,7 +35,12 @@ internal static class GameFrameAllocationBenchmark
             var desktop = new DesktopHost(world, session, new ManualClock());
             world.Scenes.SetBuildList(GameBuild.Shipped());
             world.Scenes.LoadScene(0);
-            for (int i = 0; i < 1800 && !HeadlessGame.IsPlayable(world); i++) desktop.RunFrame();
+            for (int i = 0; i < 1800 && !HeadlessGame.IsPlayable(world); i++)
+            {
+                desktop.RunFrame();
+                // The level map opens over the first level; its Play button leaves it, as a player would.
+                if (world.FindObjectOfType<LevelMapUI>() is { IsOpen: true } map && map.playButton.IsInteractable()) map.playButton.OnClick.Invoke();
+            }
             for (int i = 0; i < SettleFrames; i++) desktop.RunFrame();
             long windowed = WholeFrameBenchmark.BytesPerFrame(desktop.RunFrame, MeasuredFrames);
             Console.WriteLine($"level {level,2} windowed steady frame : {windowed} B allocated per frame (mean of {MeasuredFrames})");
