@@ -28,6 +28,13 @@ public sealed class SceneDrawingTests(WindowFixture window)
             var bottom = frame.At(scene.Width / 2f, 2);
             Assert.True(top.B > 150 && top.R < 100, $"top of the screen {top}");
             Assert.True(bottom.R > top.R + 60, $"the bottom {bottom} should be closer to the white horizon than the top {top}");
+
+            // The sky is drawn after the opaque scene, only where nothing nearer stands.
+            var block = scene.AddBlock(new Vector3(0f, 3f, 3f), new EngineColor(0.9f, 0.1f, 0.1f));
+            scene.AddSun(new Vector3(0f, -1f, -1f));
+            var withBlock = scene.Render();
+            var middle = withBlock.At(Pixels.ScreenOf(scene, block.Transform.Position - new Vector3(0f, 0.5f, 0.5f)));
+            Assert.True(middle.R > middle.B + 60, $"the block {middle} should stand in front of the sky");
         });
     }
 

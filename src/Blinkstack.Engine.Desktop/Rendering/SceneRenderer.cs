@@ -7,8 +7,9 @@ using EngineBlend = Blinkstack.Engine.Rendering.BlendMode;
 namespace Blinkstack.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's scene into a render target, camera by camera in depth order: the sky or clear colour, the
-/// shadow map of the directional light, opaque batches, water, blended batches back to front, then particles.
+/// Draws a world's scene into a render target, camera by camera in depth order: the shadow map of the directional
+/// light, the clear colour, opaque batches, the sky where they left the far plane, water, blended batches back to
+/// front, then particles.
 /// Every batch is one instanced draw call.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -103,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         if (shadows) DrawShadowMap(shadowMap!);
 
         Raylib.BeginTextureMode(target);
-        sky.Draw(camera, settings.Skybox);
+        sky.Clear(camera);
         var viewProjection = camera.ViewProjectionMatrix;
         MeshDrawer.SetMissingStreamDefaults();
         Rlgl.EnableDepthTest();
@@ -112,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableColorBlend();
         DrawLitPass(ScenePass.Opaque, viewProjection, lighting, eye, shadows);
+        sky.DrawBehind(camera, settings.Skybox);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);

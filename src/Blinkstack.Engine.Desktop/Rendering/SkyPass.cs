@@ -19,21 +19,18 @@ internal sealed class SkyPass
         this.triangle = triangle;
     }
 
-    public void Draw(Camera camera, Blinkstack.Engine.Rendering.Material? skybox)
+    /// <summary>Clears what the camera draws on: its background colour and the depth, or the depth alone.</summary>
+    public void Clear(Camera camera)
     {
-        switch (camera.ClearFlags)
-        {
-            case CameraClearFlags.DepthOnly:
-                ClearDepthOnly();
-                return;
-            case CameraClearFlags.Skybox when skybox is not null:
-                Clear(camera.BackgroundColor);
-                DrawGradient(camera, SkyColors.Of(skybox));
-                return;
-            default:
-                Clear(camera.BackgroundColor);
-                return;
-        }
+        if (camera.ClearFlags == CameraClearFlags.DepthOnly) ClearDepthOnly();
+        else Clear(camera.BackgroundColor);
+    }
+
+    /// <summary>The sky's gradient where the opaque pass left the far plane: drawn after it, the depth test spares
+    /// every pixel the scene already covers. Blended and water passes come after, over the sky.</summary>
+    public void DrawBehind(Camera camera, Blinkstack.Engine.Rendering.Material? skybox)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Skybox && skybox is not null) DrawGradient(camera, SkyColors.Of(skybox));
     }
 
     private static void Clear(Core.Color color)
@@ -54,7 +51,10 @@ internal sealed class SkyPass
     private void DrawGradient(Camera camera, SkyColors colors)
     {
         if (!Matrix4x4.Invert(camera.ViewProjectionMatrix, out var inverse)) return;
-        Rlgl.DisableDepthTest();
+        // The triangle lies on the far plane: it passes only where the cleared depth is still there.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         program.Use();
         program.Set("inverseViewProjection", inverse);
@@ -63,5 +63,7 @@ internal sealed class SkyPass
         program.Set("skyBottom", colors.Bottom);
         program.Set("horizonSharpness", colors.Sharpness);
         triangle.Draw();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 }
