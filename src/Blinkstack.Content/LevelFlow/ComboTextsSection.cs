@@ -41,9 +41,7 @@ public static class ComboTextsSection
         var node = UIElements.Node("PopUpText", hud);
         node.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 120f));
         UIElements.SceneLabel(node, "", 72f, UIPalette.White);
-        var controller = node.AddComponent<PopUpTextController>(c => c.moveOffset = new Vector3(0f, 120f, 0f));
-        controller.OnValidate();
-        return controller;
+        return node.AddValidatedComponent<PopUpTextController>(c => c.moveOffset = new Vector3(0f, 120f, 0f));
     }
 
     // A burst of coloured flecks in front of the building, behind the phrase.

@@ -14,13 +14,12 @@ public static class SceneControllerSection
         LevelTaskUIControllerSection.Build(hud);
         ComboTextsSection.BuildCombo(hud);
         ComboTextsSection.BuildPopUp(hud);
-        var controller = new SceneObject("SceneController").AddComponent<SceneController>(c =>
+        var controller = new SceneObject("SceneController").AddValidatedComponent<SceneController>(c =>
         {
             c.levelsData = [.. levels.Levels];
             c.loopData = levels.Loop;
             c.blockManager = blockManager;
         });
-        controller.OnValidate();
         controller.SceneObject.AddComponent<NoMoveRescue>(r =>
         {
             r.blockManager = blockManager;

@@ -20,11 +20,10 @@ public static class LoseUISection
         var frame = EndScreenFrameSection.Build(canvas, style);
         var template = EndScreenTaskTemplate.Create(canvas.SceneObject.World);
         var wireVariant = addVariant(frame);
-        return frame.Root.AddComponent<T>(l =>
+        return frame.Root.AddValidatedComponent<T>(l =>
         {
             l.hideOnInit = true;
             l.content = frame.Content;
-            l.OnValidate();
             l.panels = frame.Panels;
             l.levelText = frame.LevelText;
             l.restartButton = frame.Button;

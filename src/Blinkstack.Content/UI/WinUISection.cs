@@ -66,11 +66,10 @@ public static class WinUISection
         panels.Insert(3, EndScreenFrameSection.Pop(rewardNode.Transform));
         var template = EndScreenTaskTemplate.Create(world);
         var wireVariant = addVariant(frame);
-        return frame.Root.AddComponent<T>(w =>
+        return frame.Root.AddValidatedComponent<T>(w =>
         {
             w.hideOnInit = true;
             w.content = frame.Content;
-            w.OnValidate();
             w.panels = panels;
             w.levelText = frame.LevelText;
             w.continueButton = frame.Button;

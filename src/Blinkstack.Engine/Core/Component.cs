@@ -75,7 +75,9 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Called by content tooling after fields were set, to clamp or complete them.</summary>
+    /// <summary>Clamps or completes authored fields. The world calls it on components added with
+    /// <see cref="SceneObject.AddValidatedComponent{T}"/> once their construction is built; tooling may call it after
+    /// changing fields.</summary>
     public virtual void OnValidate()
     {
     }

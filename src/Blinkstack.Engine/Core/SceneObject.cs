@@ -118,6 +118,16 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
+    /// <summary>Adds a component whose own <see cref="Component.OnValidate"/> completes or clamps what its builder
+    /// authored: the world runs the hook once the whole construction is built, before the component wakes (outside
+    /// a construction, right after it is added).</summary>
+    public T AddValidatedComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var component = AddComponent(configure);
+        World.ValidateWhenBuilt(component);
+        return component;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

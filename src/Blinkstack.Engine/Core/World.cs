@@ -18,6 +18,7 @@ public sealed class World
 
     private readonly List<Component?> components = new();
     private readonly List<Component> constructionQueue = new();
+    private readonly List<Component> validationQueue = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IWorldSystem> systems = new();
@@ -212,6 +213,15 @@ public sealed class World
         if (RethrowExceptions) ExceptionDispatchInfo.Capture(e).Throw();
     }
 
+    /// <summary>Has <see cref="Component.OnValidate"/> run on <paramref name="component"/> once the construction under
+    /// way is complete, before anything of it wakes, so the hook sees every field its builder set; outside a
+    /// construction the component has already woken and the hook runs at once.</summary>
+    internal void ValidateWhenBuilt(Component component)
+    {
+        if (constructionDepth > 0) validationQueue.Add(component);
+        else Call(component, static x => x.OnValidate(), "OnValidate");
+    }
+
     internal void Register(Component component)
     {
         component.UpdateSlot = components.Count;
@@ -288,6 +298,12 @@ public sealed class World
     {
         while (constructionQueue.Count > 0)
         {
+            var validated = validationQueue.ToArray();
+            validationQueue.Clear();
+            foreach (var c in validated)
+            {
+                if (!c.IsDestroyed) Call(c, static x => x.OnValidate(), "OnValidate");
+            }
             var batch = constructionQueue.ToArray();
             constructionQueue.Clear();
             foreach (var c in batch)

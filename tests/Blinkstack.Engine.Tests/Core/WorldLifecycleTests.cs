@@ -9,6 +9,10 @@ public sealed class WorldLifecycleTests
     {
         public List<string> Calls { get; } = new();
 
+        public string label = "";
+
+        public override void OnValidate() => Calls.Add($"OnValidate({label})");
+
         protected internal override void Awake() => Calls.Add("Awake");
 
         protected internal override void OnEnable() => Calls.Add("OnEnable");
@@ -35,5 +39,24 @@ public sealed class WorldLifecycleTests
 
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update", "OnDisable", "OnEnable", "OnDisable", "OnDestroy"], r.Calls);
         Assert.True(r == null);
+    }
+
+    [Fact]
+    public void A_validated_component_is_validated_once_its_construction_is_built_and_before_it_wakes()
+    {
+        var host = new HeadlessHost();
+        Recorder validated = null!, plain = null!;
+        host.World.Construct(() =>
+        {
+            var obj = new SceneObject(host.World, "a");
+            validated = obj.AddValidatedComponent<Recorder>(r => r.label = "configured");
+            plain = obj.AddComponent<Recorder>();
+            validated.label = "set later by the builder";
+        });
+        var loose = new SceneObject(host.World, "b").AddValidatedComponent<Recorder>(r => r.label = "loose");
+
+        Assert.Equal(["OnValidate(set later by the builder)", "Awake", "OnEnable"], validated.Calls);
+        Assert.Equal(["Awake", "OnEnable"], plain.Calls);
+        Assert.Equal(["Awake", "OnEnable", "OnValidate(loose)"], loose.Calls);
     }
 }

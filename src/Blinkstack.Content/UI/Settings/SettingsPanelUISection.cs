@@ -67,7 +67,7 @@ public static class SettingsPanelUISection
         var close = CloseButton(holderNode.Transform);
         var privacyPanel = ModalPanelSection.TextPanel(holder.Transform, "PrivacyPolicy", PrivacyPolicyLabel, PrivacyText, CloseLabel);
 
-        var panel = root.AddComponent<SettingsPanelUI>(s =>
+        var panel = root.AddValidatedComponent<SettingsPanelUI>(s =>
         {
             s.settingsButton = settingsButton;
             s.soundButton = soundButton;
@@ -91,7 +91,6 @@ public static class SettingsPanelUISection
             s.privacyPanel = privacyPanel;
             s.fadeEase = Ease.CubicInOut;
         });
-        panel.OnValidate();
         return panel;
     }
 
