@@ -71,7 +71,7 @@ public static class ShellScene
             LevelScenes.LevelScenes.Definitions);
         menu.UIHolder.GetComponent<Velmo.UI.BackNavigation>()!.levelMap = map;
         scene.SceneObject.AddComponent<LevelStarsRecord>();
-        scene.GetComponent<NoMoveRescue>()!.covers.Add(map.canvasGroup);
+        scene.GetComponent<NoMoveRescue>()!.covers.Add(map.GetComponent<Blinkstack.Engine.UI.CanvasGroup>()!);
     }
 
     /// <summary>The rescue of a building without moves waits while the fader covers it.</summary>

@@ -59,11 +59,10 @@ public static partial class LevelMapUISection
         var play = UIElements.RaisedButton(playNode, UIPalette.Action, UIPalette.ActionDark, LevelMapUI.PlayLabel, 72f);
 
         var openButton = MapButton(hud);
-        var map = root.AddComponent<LevelMapUI>(m =>
+        var map = root.AddValidatedComponent<LevelMapUI>(m =>
         {
             m.hideOnInit = true;
             m.content = content;
-            m.OnValidate();
             m.scroll = scroll;
             m.nodeTemplate = Node(world);
             m.sceneLabelTemplate = SceneLabel();
