@@ -12,10 +12,11 @@ public sealed class LevelScenesTests
     public void Every_level_scene_brings_a_sky_of_its_own_and_has_its_own_light()
     {
         var skies = new List<string>();
+        var build = GameBuild.Shipped();
         for (int index = 1; index <= GameBuild.LevelSceneCount; index++)
         {
             var host = new HeadlessHost();
-            host.World.Scenes.SetBuildList(GameBuild.Shipped());
+            host.World.Scenes.SetBuildList(build);
             host.World.Scenes.LoadScene(index);
             host.StepFrames(1);
             var sky = RenderSettings.Of(host.World).Skybox!;
