@@ -39,7 +39,9 @@ internal static class Damage
     /// <summary>Runs <paramref name="read"/> and fails when it does not return within <see cref="HangAfter"/>.</summary>
     public static T Within<T>(Func<T> read)
     {
-        var task = Task.Run(read);
+        // On a thread of its own: the properties sample on many pool threads at once, and a reader queued behind
+        // them on the pool could wait out the limit without having started.
+        var task = Task.Factory.StartNew(read, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // Waiting on a finished task or an exception it ended with; the reader's own exception comes out unwrapped.
         if (!((IAsyncResult)task).AsyncWaitHandle.WaitOne(HangAfter)) throw new TimeoutException($"The reader did not return within {HangAfter.TotalSeconds} s.");
         return task.GetAwaiter().GetResult();
