@@ -13,6 +13,7 @@ namespace Blinkstack.Game.Tests.Fuzz;
 /// refuses what it cannot read with a message. A longer campaign:
 /// BLINKSTACK_FUZZ_ITERATIONS=10000 dotnet test tests/Blinkstack.Game.Tests -- --filter-class "*OutsideDataFuzzTests"
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class OutsideDataFuzzTests
 {
     private const string Store = """
