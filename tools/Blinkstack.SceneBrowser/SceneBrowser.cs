@@ -158,10 +158,20 @@ internal sealed class SceneBrowser : IDisposable
             bool failed = view.Failure is not null && i == script.NextStep - 1;
             string mark = failed ? "x" : done ? "+" : i == script.NextStep ? ">" : " ";
             var color = failed ? Failed : done ? Dim : i == script.NextStep ? Accent : Ink;
-            Raylib.DrawText($"{mark} {i + 1}. {script.StepNames[i]}", Margin, Margin + (i + 2) * Line, 15, color);
+            Raylib.DrawText(Fit($"{mark} {i + 1}. {script.StepNames[i]}", 15, size.X), Margin, Margin + (i + 2) * Line, 15, color);
         }
         if (view.Failure is { } failure)
-            Raylib.DrawText(failure.Length > 90 ? failure[..90] + "..." : failure, Margin, Margin + (script.StepNames.Count + 2) * Line + 6, 14, Failed);
+            Raylib.DrawText(Fit(failure, 14, size.X), Margin, Margin + (script.StepNames.Count + 2) * Line + 6, 14, Failed);
+    }
+
+    /// <summary><paramref name="text"/> as it fits the panel's width, cut short with an ellipsis where it does not.</summary>
+    private static string Fit(string text, int fontSize, float width)
+    {
+        int room = (int)width - 2 * Margin;
+        if (Raylib.MeasureText(text, fontSize) <= room) return text;
+        int keep = text.Length;
+        while (keep > 0 && Raylib.MeasureText(text[..keep] + "...", fontSize) > room) keep--;
+        return text[..keep] + "...";
     }
 
     private void EnsureComposite(int width, int height)
