@@ -3,14 +3,15 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Windowing;
 using Blinkstack.Engine.Time;
+using Blinkstack.Engine.Tweening;
 
 namespace Blinkstack.Benchmarks;
 
 /// <summary>
 /// The whole frame of the game's renderer on the 10 x 10 x 10 building (update, draw submission, present), against
 /// the bare instanced-cube anchor in the same window and run, rounds interleaved so both see the same machine load.
-/// Also the managed bytes a steady windowed frame allocates, idle and while the group of 50 merges. Run under
-/// xvfb-run, uncapped (no vsync).
+/// Also the whole frame while the player drags the building round, and the managed bytes a steady windowed frame
+/// allocates, idle and while the group of 50 merges. Run under xvfb-run, uncapped (no vsync).
 /// </summary>
 internal static class WholeFrameBenchmark
 {
@@ -28,6 +29,7 @@ internal static class WholeFrameBenchmark
 
         var bare = new FrameTimes();
         var whole = new FrameTimes();
+        var turning = new FrameTimes();
         var update = new FrameTimes();
         var draw = new FrameTimes();
         var present = new FrameTimes();
@@ -39,6 +41,7 @@ internal static class WholeFrameBenchmark
         var process = Process.GetCurrentProcess();
         var bareCpu = TimeSpan.Zero;
         var wholeCpu = TimeSpan.Zero;
+        var turningCpu = TimeSpan.Zero;
         for (int round = 0; round < Rounds; round++)
         {
             var cpu = CpuTime(process);
@@ -57,17 +60,35 @@ internal static class WholeFrameBenchmark
                 whole.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             wholeCpu += CpuTime(process) - cpu;
+            cpu = CpuTime(process);
+            for (int i = 0; i < FramesPerRound; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                // A sideways drag step every frame, as the input sends while the pointer moves.
+                manager.OnDrug(new Float2(1f, 0f), 0.5f);
+                GameFrame(world, session, null, null, null);
+                turning.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            turningCpu += CpuTime(process) - cpu;
+            // The last step's turn stops where it is, so the next idle round is idle from its first frame.
+            manager.rotater!.model!.KillTweens();
         }
         Console.WriteLine($"bare 1,000 instanced cubes : {bare}");
         Console.WriteLine($"game frame, 1,000 blocks    : {whole}");
         Console.WriteLine($"  update {update.Median:F2} ms, draw submission {draw.Median:F2} ms, present {present.Median:F2} ms (medians)");
         Console.WriteLine($"ratio game / bare (medians) : {whole.Median / bare.Median:F2}x");
+        Console.WriteLine($"game frame, building turning: {turning}");
+        Console.WriteLine($"ratio turning / bare        : {turning.Median / bare.Median:F2}x");
         double frames = Rounds * FramesPerRound;
         double bareCpuFrame = bareCpu.TotalMilliseconds / frames;
         double wholeCpuFrame = wholeCpu.TotalMilliseconds / frames;
         // Processor time over every thread (the rasteriser's too) barely moves with other programs' load, unlike the wall clock.
-        Console.WriteLine($"CPU per frame, all threads  : bare {bareCpuFrame:F2} ms, game {wholeCpuFrame:F2} ms ({wholeCpuFrame / bareCpuFrame:F2}x)");
+        double turningCpuFrame = turningCpu.TotalMilliseconds / frames;
+        Console.WriteLine($"CPU per frame, all threads  : bare {bareCpuFrame:F2} ms, game {wholeCpuFrame:F2} ms ({wholeCpuFrame / bareCpuFrame:F2}x), turning {turningCpuFrame:F2} ms ({turningCpuFrame / bareCpuFrame:F2}x)");
         Console.WriteLine($"scene draw calls            : {session.Renderer.SceneDrawCalls}");
+        int maps = session.Renderer.ShadowMapDraws;
+        for (int i = 0; i < FramesPerRound; i++) GameFrame(world, session, null, null, null);
+        Console.WriteLine($"shadow maps drawn           : {session.Renderer.ShadowMapDraws - maps} of {FramesPerRound} idle frames");
 
         long idle = BytesPerFrame(() => GameFrame(world, session, null, null, null), 240);
         Console.WriteLine($"windowed idle frame         : {idle} B allocated per frame (mean of 240)");

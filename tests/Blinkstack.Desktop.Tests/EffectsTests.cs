@@ -66,6 +66,94 @@ public sealed class EffectsTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_shadow_kept_from_an_unchanged_frame_still_follows_its_caster_when_it_moves()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
+            scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
+            // The wide ground fixes the light's box, so moving the block leaves the box as it was.
+            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
+            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var block = scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
+            var here = Pixels.ScreenOf(scene, new Vector3(0f, -0.5f, -0.3f));
+            var there = Pixels.ScreenOf(scene, new Vector3(2.5f, -0.5f, -0.3f));
+
+            scene.Render();
+            int draws = session.Renderer.ShadowMapDraws;
+            var kept = scene.Render();
+            int drawsWhileStill = session.Renderer.ShadowMapDraws - draws;
+            block.Transform.Position = new Vector3(2.5f, 1.5f, 0f);
+            var moved = scene.Render();
+
+            Assert.Equal(0, drawsWhileStill);
+            Assert.True(Pixels.Brightness(kept.At(here)) < Pixels.Brightness(kept.At(there)) - 150, $"kept map: under the block {kept.At(here)}");
+            Assert.True(Pixels.Brightness(moved.At(there)) < Pixels.Brightness(moved.At(here)) - 150, $"after the move: under the block {moved.At(there)}, where it was {moved.At(here)}");
+        });
+    }
+
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("the camera moves", false)]
+    [InlineData("a creature with a stand-in blinks", false)]
+    [InlineData("a caster moves by a hair", false)]
+    [InlineData("a caster moves", true)]
+    [InlineData("a caster creeps in steps smaller than a texel", true)]
+    [InlineData("a caster without a stand-in bends", true)]
+    [InlineData("a caster dissolves", true)]
+    [InlineData("a caster stops casting", true)]
+    [InlineData("a caster is turned off", true)]
+    [InlineData("a caster is added", true)]
+    [InlineData("the light turns", true)]
+    public void The_shadow_map_is_drawn_again_only_when_what_casts_or_the_light_changed(string change, bool drawnAgain)
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            var camera = scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
+            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
+            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
+            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var block = scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
+            var bender = SkinnedBlock(scene, new Vector3(-2f, 0.5f, 0f), shapes: 4);
+            var blinker = SkinnedBlock(scene, new Vector3(2f, 0.5f, 0f), shapes: 4);
+            blinker.SharedMesh!.ShadowCaster = new Mesh(Mesh.Cube);
+            scene.Render(2);
+            int draws = session.Renderer.ShadowMapDraws;
+
+            switch (change)
+            {
+                case "nothing": break;
+                case "the camera moves":
+                    camera.Transform.Position = new Vector3(3f, 5f, -6f);
+                    camera.Transform.LookAt(Vector3.Zero);
+                    break;
+                case "a creature with a stand-in blinks": blinker.SetBlendShapeWeight("lift", 60f); break;
+                case "a caster moves by a hair": block.Transform.Position = new Vector3(0.001f, 1.5f, 0f); break;
+                case "a caster moves": block.Transform.Position = new Vector3(1f, 1.5f, 0f); break;
+                case "a caster creeps in steps smaller than a texel":
+                    for (int step = 1; step <= 10; step++)
+                    {
+                        block.Transform.Position = new Vector3(0.003f * step, 1.5f, 0f);
+                        scene.Render();
+                    }
+                    break;
+                case "a caster without a stand-in bends": bender.SetBlendShapeWeight("lift", 60f); break;
+                case "a caster dissolves": block.Material.SetFloat(MaterialPropertyNames.DissolveValue, 0.5f); break;
+                case "a caster stops casting": block.CastShadows = false; break;
+                case "a caster is turned off": block.Enabled = false; break;
+                case "a caster is added": scene.AddBlock(new Vector3(-1f, 1.5f, 1f), EngineColor.White); break;
+                case "the light turns": sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.3f, -1f, 0f)), Vector3.UnitY); break;
+                default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
+            }
+            scene.Render();
+
+            Assert.Equal(drawnAgain, session.Renderer.ShadowMapDraws > draws);
+        });
+    }
+
+    [Fact]
     public void Linear_fog_fades_far_blocks_into_the_fog_colour()
     {
         window.Run(session =>

@@ -41,6 +41,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Instanced draw calls the scene needed in the last frame.</summary>
     public int SceneDrawCalls => scene.BatchDrawCalls;
 
+    /// <summary>Times the scene's shadow map has been drawn (it is kept while nothing that casts or the light changes).</summary>
+    internal int ShadowMapDraws => scene.ShadowMapDraws;
+
     /// <summary>Turns batching off for measuring: one draw call per object.</summary>
     internal bool OneCallPerObject
     {

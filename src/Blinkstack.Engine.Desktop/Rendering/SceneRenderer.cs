@@ -8,14 +8,19 @@ namespace Blinkstack.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's scene into a render target, camera by camera in depth order: the shadow map of the directional
-/// light, the clear colour, opaque batches, the sky where they left the far plane, water, blended batches back to
-/// front, then particles.
+/// light (only when its casters or the light changed), the clear colour, opaque batches, the sky where they left the
+/// far plane, water, blended batches back to front, then particles.
 /// Every batch is one instanced draw call.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowMapUnit = 0;
     private const int BaseMapUnit = 1;
+
+    /// <summary>How far (in texels of the map) casters may drift from where the kept map drew them: less than the
+    /// map can resolve, and far inside the box's padding, so the kept box still holds them. Creatures breathe all
+    /// the time; without this the map would be drawn every frame.</summary>
+    private const float KeptShadowDrift = 0.5f;
 
     private static readonly Vector3 DissolveEdgeColor = new(1f, 0.85f, 0.55f);
     private static readonly bool[] Variants = [false, true];
@@ -25,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BatchCollector collector = new();
     private readonly InstanceStream<InstanceData> instances = MeshDrawer.CreateStream();
     private readonly ShadowMap? shadowMap;
+    private readonly ShadowCasterRecord shadowCasters = new();
     private readonly SkyPass sky;
     private readonly ParticlePass particles;
     private readonly List<Camera> cameras = new();
@@ -41,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Instanced draw calls of scene objects in the last frame (particles and the sky not counted).</summary>
     public int BatchDrawCalls { get; private set; }
+
+    /// <summary>Times the shadow map has been drawn; frames whose casters and light are unchanged reuse the last map.</summary>
+    internal int ShadowMapDraws { get; private set; }
 
     /// <summary>Draws every object of a batch with a call of its own: the baseline that batching is measured against.</summary>
     internal bool OneCallPerObject { get; set; }
@@ -91,6 +100,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         collector.Collect(registry.Renderers, camera.CullingMask, gpu.Frame);
+        // Before the batches are sorted by distance to the eye, so a moving camera alone keeps the map.
+        bool shadows = false;
+        bool redrawShadows = false;
+        if (lighting.CastsShadows && shadowMap is not null)
+        {
+            shadows = shadowCasters.Matches(collector.Active, lighting.Direction, shadowMap.TexelWorldSize * KeptShadowDrift);
+            if (!shadows && shadowMap.Fit(collector.Active, lighting.Direction))
+            {
+                shadowCasters.Record(collector.Active, lighting.Direction);
+                shadows = redrawShadows = true;
+            }
+        }
         instances.Begin();
         foreach (var batch in collector.Active)
         {
@@ -99,9 +120,8 @@ internal sealed class SceneRenderer : IDisposable
             batch.StreamFirst = instances.Append(batch.Instances);
         }
         instances.Upload();
+        if (redrawShadows) DrawShadowMap(shadowMap!);
 
-        bool shadows = lighting.CastsShadows && shadowMap is not null && shadowMap.Fit(collector.Active, lighting.Direction);
-        if (shadows) DrawShadowMap(shadowMap!);
 
         Raylib.BeginTextureMode(target);
         sky.Clear(camera);
@@ -130,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadowMap(ShadowMap map)
     {
+        ShadowMapDraws++;
         map.Begin();
         MeshDrawer.SetMissingStreamDefaults();
         Rlgl.EnableDepthTest();
