@@ -1,5 +1,6 @@
 using Blinkstack.Content.LevelFlow;
 using Blinkstack.Content.LevelPack;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.LevelLab.Tests;
 
@@ -33,7 +34,7 @@ public sealed class SimulateTests
     [Fact]
     public void The_report_files_hold_one_row_per_level_and_model_and_the_plot()
     {
-        string folder = Path.Combine(Directory.CreateTempSubdirectory("levellab-report-").FullName, "out");
+        string folder = Path.Combine(TempFolders.New("levellab-report-"), "out");
         int last = LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).Section<LevelDefinitions>().Levels.Count;
         string lastName = last.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

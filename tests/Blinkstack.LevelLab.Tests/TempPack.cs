@@ -1,4 +1,5 @@
 using Blinkstack.Content.LevelPack;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.LevelLab.Tests;
 
@@ -11,7 +12,7 @@ internal sealed class TempPack
 
     public static TempPack OfShipped()
     {
-        string folder = Directory.CreateTempSubdirectory("levellab-pack-").FullName;
+        string folder = TempFolders.New("levellab-pack-");
         foreach (string file in Directory.EnumerateFiles(LevelPackLoader.DefaultFolder, "*.json"))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         return new TempPack(folder);

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
-using Blinkstack.Game.Tests.TestSupport;
+using Blinkstack.Tests.Shared;
 using Velmo.Analytics;
 
 namespace Blinkstack.Game.Tests.Analytics;

@@ -1,5 +1,5 @@
 using Blinkstack.Engine.Core;
-using Blinkstack.Game.Tests.TestSupport;
+using Blinkstack.Tests.Shared;
 using Velmo.Analytics;
 
 namespace Blinkstack.Game.Tests.Analytics;

@@ -2,7 +2,7 @@ using System.Text;
 using Blinkstack.Content.LevelPack;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
-using Blinkstack.Game.Tests.TestSupport;
+using Blinkstack.Tests.Shared;
 using CsCheck;
 using Velmo.Analytics;
 

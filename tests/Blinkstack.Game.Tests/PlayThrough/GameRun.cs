@@ -4,7 +4,7 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Platform;
 using Blinkstack.Engine.UI;
-using Blinkstack.Game.Tests.TestSupport;
+using Blinkstack.Tests.Shared;
 using GameLoop;
 using Velmo.DeveloperUtilities;
 using Velmo.SceneFaders;

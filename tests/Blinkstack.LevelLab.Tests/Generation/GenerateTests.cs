@@ -1,5 +1,6 @@
 using Blinkstack.Content.LevelPack;
 using Blinkstack.LevelLab.Generation;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.LevelLab.Tests.Generation;
 
@@ -8,7 +9,7 @@ public sealed class GenerateTests
     [Fact]
     public void The_shipped_designed_levels_are_exactly_what_the_design_table_writes()
     {
-        string folder = Directory.CreateTempSubdirectory("blinkstack-generate-").FullName;
+        string folder = TempFolders.New("blinkstack-generate-");
         try
         {
             var run = LabRun.Of("generate", "--out", folder);

@@ -1,14 +1,14 @@
 using System.Collections.Concurrent;
-using Blinkstack.Game.Tests.TestSupport;
+using Blinkstack.Tests.Shared;
 
 [assembly: AssemblyFixture(typeof(TempFolders.Cleanup))]
 
-namespace Blinkstack.Game.Tests.TestSupport;
+namespace Blinkstack.Tests.Shared;
 
 /// <summary>
-/// Temporary folders that live until this test assembly's run ends. A headless game writes its texture cache
-/// (megabytes) into its data folder and a test run starts hundreds of games, so left behind they fill a disk within a
-/// day of runs.
+/// Temporary folders that live until this test assembly's run ends. A headless game writes megabytes of cache into
+/// its data folder and a lab test copies the whole level pack; a run makes hundreds of them, so left behind they fill
+/// a disk within a day of runs. Linked into each test project that needs it.
 /// </summary>
 internal static class TempFolders
 {
