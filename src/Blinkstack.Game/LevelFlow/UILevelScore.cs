@@ -42,18 +42,19 @@ public class UILevelScore : Component
     public virtual IEnumerator AnimationRoutine(float delay)
     {
         ResetScoreText();
+        // The amount is set in the frame the count-up starts; until it is fixed below, it is the one promised.
+        var promise = CoinPromise.Of(World, () => (int)score);
         yield return new WaitForSeconds(delay);
         // The amount counted to is the amount paid: a later SetScore belongs to the next count-up, not to coins
         // already on their way.
         float amount = score;
+        promise.Fix((int)amount);
         yield return CountUp(() => TextScore, v => TextScore = v, amount, scoreAnimationTime);
         var coins = CoinsAnimator.Instance;
-        if (coins is null) Pay(amount);
-        else coins.Animate(scoreImage.Position, () => Pay(amount));
+        if (coins is null) promise.Keep();
+        else coins.Animate(scoreImage.Position, promise.Keep);
     }
 
     protected TweenWait CountUp(Func<float> getter, Action<float> setter, float end, float duration) =>
         Tweens.Animate(getter, setter, end, duration).WithTarget(this).Wait();
-
-    private static void Pay(float amount) => SLS.Data.Game.AddCoins((int)amount);
 }

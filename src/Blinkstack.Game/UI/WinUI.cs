@@ -24,6 +24,9 @@ public class WinUI : BaseEndScreenUI
     public List<LevelTaskUI> tasks = new();
     public int activeElementCount;
 
+    /// <summary>One per showing, kept by the <see cref="SendCoins"/> that showing schedules.</summary>
+    private readonly Queue<CoinPromise> levelCoins = new();
+
     protected override void Init()
     {
         base.Init();
@@ -37,6 +40,7 @@ public class WinUI : BaseEndScreenUI
         GetTaskData();
         SetLevelText();
         ShowScoreAnimation();
+        levelCoins.Enqueue(PromiseLevelCoins());
         RoutineTemplate.WaitAndDoRoutine(this, SendCoinsDelay, SendCoins);
         continueButton.Interactable = true;
         PlayEffects();
@@ -63,10 +67,20 @@ public class WinUI : BaseEndScreenUI
 
     public void ResetScoreText() => scoreText.Value = "0";
 
-    /// <summary>A replayed level's coins were paid when it was first won.</summary>
+    /// <summary>Pays the level's coins that the oldest showing promised; a replayed level's were paid when it was first
+    /// won.</summary>
     public void SendCoins()
     {
-        if (!LevelInPlay.IsReplay) SLS.Data.Game.AddCoins(GameResources.OneLevelCost);
+        if (!levelCoins.TryDequeue(out var promise)) promise = PromiseLevelCoins();
+        promise.Keep();
+    }
+
+    /// <summary>Decided at the showing: a player who continues at once from a replay is back on the saved level when
+    /// the coins are paid.</summary>
+    private CoinPromise PromiseLevelCoins()
+    {
+        int amount = LevelInPlay.IsReplay ? 0 : GameResources.OneLevelCost;
+        return CoinPromise.Of(World, () => amount);
     }
 
     public void PlayEffects()

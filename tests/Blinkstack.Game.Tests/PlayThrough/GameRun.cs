@@ -74,14 +74,15 @@ internal sealed class GameRun
 
     public LevelMapUI? Map => World.FindObjectOfType<LevelMapUI>(includeInactive: true);
 
-    /// <summary>Lets the autoplay bot play the level to its end and waits for the end screen to show.</summary>
-    public bool PlayWithBot(double maxSeconds = 400)
+    /// <summary>Lets the autoplay bot play the level to its end, then runs <paramref name="settleSeconds"/> more so the end
+    /// screen has shown.</summary>
+    public bool PlayWithBot(double maxSeconds = 400, double settleSeconds = 2)
     {
         var bot = AutoplayBot.Attach(World);
         int ends = Events.Count(e => e.StartsWith("OnLevelEnd", StringComparison.Ordinal));
         Host.RunUntil(() => Events.Count(e => e.StartsWith("OnLevelEnd", StringComparison.Ordinal)) > ends, maxSeconds);
         World.Destroy(bot.SceneObject);
-        StepSeconds(2);
+        StepSeconds(settleSeconds);
         return Events[^1] == "OnLevelEnd(True)";
     }
 
