@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Rendering;
 using EngineColor = Blinkstack.Engine.Core.Color;
 
@@ -17,11 +18,7 @@ public sealed class EffectsTests(WindowFixture window)
     {
         window.Run(session =>
         {
-            var scene = new DesktopScene(session);
-            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
-            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: mode);
-            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
-            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var (scene, _, sun) = ShadowStage(session, mode);
             scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
             // Seen from the camera the shadow straight under the block is just below it; the open ground is farther out.
             var under = Pixels.ScreenOf(scene, new Vector3(0f, -0.5f, -0.3f));
@@ -42,11 +39,7 @@ public sealed class EffectsTests(WindowFixture window)
     {
         window.Run(session =>
         {
-            var scene = new DesktopScene(session);
-            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
-            scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
-            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
-            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var (scene, _, _) = ShadowStage(session, LightShadows.Hard);
             var stand = new Mesh(Mesh.Cube);
             var corners = stand.Vertices.ToArray();
             for (int i = 0; i < corners.Length; i++) corners[i] *= 0.3f;
@@ -70,12 +63,8 @@ public sealed class EffectsTests(WindowFixture window)
     {
         window.Run(session =>
         {
-            var scene = new DesktopScene(session);
-            scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
-            scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
             // The wide ground fixes the light's box, so moving the block leaves the box as it was.
-            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
-            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var (scene, _, _) = ShadowStage(session, LightShadows.Hard);
             var block = scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
             var here = Pixels.ScreenOf(scene, new Vector3(0f, -0.5f, -0.3f));
             var there = Pixels.ScreenOf(scene, new Vector3(2.5f, -0.5f, -0.3f));
@@ -110,11 +99,7 @@ public sealed class EffectsTests(WindowFixture window)
     {
         window.Run(session =>
         {
-            var scene = new DesktopScene(session);
-            var camera = scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
-            var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: LightShadows.Hard);
-            var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
-            ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+            var (scene, camera, sun) = ShadowStage(session, LightShadows.Hard);
             var block = scene.AddBlock(new Vector3(0f, 1.5f, 0f), EngineColor.White);
             var bender = SkinnedBlock(scene, new Vector3(-2f, 0.5f, 0f), shapes: 4);
             var blinker = SkinnedBlock(scene, new Vector3(2f, 0.5f, 0f), shapes: 4);
@@ -351,5 +336,16 @@ public sealed class EffectsTests(WindowFixture window)
             }
         }
         return count;
+    }
+
+    /// <summary>The shadow tests' stage: a camera looking down at a wide pale ground, a sun straight above it.</summary>
+    private static (DesktopScene Scene, Camera Camera, Light Sun) ShadowStage(DesktopSession session, LightShadows shadows)
+    {
+        var scene = new DesktopScene(session);
+        var camera = scene.AddCamera(new Vector3(0f, 6f, -6f), Vector3.Zero);
+        var sun = scene.AddSun(new Vector3(0f, -1f, 0f), shadows: shadows);
+        var ground = scene.AddBlock(new Vector3(0f, -0.5f, 0f), new EngineColor(0.9f, 0.9f, 0.9f), mesh: Mesh.Plane);
+        ground.Transform.LocalScale = new Vector3(10f, 1f, 10f);
+        return (scene, camera, sun);
     }
 }
