@@ -31,15 +31,17 @@ public sealed class BoosterPurchase : Component
         priceText.Value = price.ToString(CultureInfo.InvariantCulture);
     }
 
+    private bool Offered => price > 0 && boosterButton.canUsedCount <= 0 && !boosterButton.IsLevelEnd;
+
     protected override void LateUpdate()
     {
-        bool offered = price > 0 && boosterButton.canUsedCount <= 0 && !boosterButton.IsLevelEnd;
+        bool offered = Offered;
         if (buyButton.SceneObject.ActiveSelf != offered) buyButton.SceneObject.SetActive(offered);
     }
 
     public void Buy()
     {
-        if (price <= 0 || boosterButton.canUsedCount > 0 || boosterButton.IsLevelEnd) return;
+        if (!Offered) return;
         var coins = SLS.Data.Game.Coins;
         if (coins.Value < price)
         {
