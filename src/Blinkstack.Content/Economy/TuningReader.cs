@@ -1,3 +1,4 @@
+using Blinkstack.Content.LevelFlow;
 using Blinkstack.Content.LevelPack;
 using Boosters;
 
@@ -22,8 +23,7 @@ public sealed class TuningReader : ILevelPackReader
             foreach (var entry in prices.EnumerateObject())
             {
                 string where = $"BoosterPrices.{entry.Name}";
-                if (!Enum.TryParse(entry.Name, ignoreCase: false, out BoosterType type) || type == BoosterType.None
-                    || !Enum.GetNames<BoosterType>().Contains(entry.Name, StringComparer.Ordinal))
+                if (!LevelDefinitionsReader.TryParseBooster(entry.Name, out BoosterType type))
                 {
                     file.Problem("tuning", where, $"\"{entry.Name}\" is not a booster; use one of OneColor, Vertical, Horizontal");
                     continue;

@@ -253,7 +253,7 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
     {
         type = BoosterType.None;
         if (!file.TryGetString(item, "BoosterType", owner, where, out string text)) return false;
-        if (TryParseName(text, out type) && type != BoosterType.None) return true;
+        if (TryParseBooster(text, out type)) return true;
         file.Problem(owner, $"{where}.BoosterType", $"\"{text}\" is not a booster; use one of OneColor, Vertical, Horizontal");
         return false;
     }
@@ -281,6 +281,9 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
         value = LevelTask.DefaultMergeCountToRefresh;
         return !root.TryGetProperty("MergeCountToRefresh", out _) || TryGetAtLeast(file, root, "MergeCountToRefresh", owner, "", 1, out value);
     }
+
+    /// <summary>A booster one can hold, by its name.</summary>
+    internal static bool TryParseBooster(string text, out BoosterType type) => TryParseName(text, out type) && type != BoosterType.None;
 
     // Names only: Enum.TryParse would also take "2" or "-1".
     private static bool TryParseName<T>(string text, out T value) where T : struct, Enum =>
