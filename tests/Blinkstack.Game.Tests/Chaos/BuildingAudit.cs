@@ -16,7 +16,6 @@ internal sealed class BuildingAudit : IWorldSystem
     private readonly Dictionary<int, int> announced = new();
     private readonly Dictionary<int, int> left = new();
     private readonly Dictionary<DestructionBlock, double> straySince = new();
-    private readonly List<DestructionBlock> scene = new();
     private bool rebuilding = true;
 
     private BuildingAudit(World world)
@@ -102,9 +101,7 @@ internal sealed class BuildingAudit : IWorldSystem
     private void CheckStrays(Dictionary<DestructionBlock, int> grid)
     {
         double now = world.Time.TimeAsDouble;
-        scene.Clear();
-        scene.AddRange(world.FindObjectsOfType<DestructionBlock>());
-        foreach (var block in scene)
+        foreach (var block in world.FindObjectsOfType<DestructionBlock>())
         {
             if (block.Model is null || grid.ContainsKey(block))
             {
