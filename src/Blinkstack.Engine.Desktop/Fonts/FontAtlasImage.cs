@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Blinkstack.Engine.Desktop.Fonts;
 
 /// <summary>
-/// A TrueType file's glyphs rasterised and packed into one atlas image: the part of loading a font that needs no
+/// A TrueType file's glyphs rasterised and packed into one atlas image with its mipmaps: the part of loading a font that needs no
 /// GL context, so it can run on a worker thread while the window opens. <see cref="Upload"/> makes the font of it
 /// on the GL thread, in the same layout raylib's own font loading gives.
 /// </summary>
@@ -47,6 +47,8 @@ internal sealed unsafe class FontAtlasImage
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            // Mipmaps too: a software GL driver spends over 100 ms on the GL thread on its first mipmap generation.
+            Raylib.ImageMipmaps(&atlas);
             return new FontAtlasImage(glyphs, recs, atlas, size, codepoints.Length);
         }
     }

@@ -47,7 +47,7 @@ public sealed class UiFont : IDisposable
             if (atlas is not null && Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
+                if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
                 return new UiFont(font, owned: true, path);
