@@ -5,7 +5,7 @@ namespace Blinkstack.Benchmarks;
 /// <summary>
 /// Start-up of the built game (build it first: <c>dotnet build -c Release src/Blinkstack</c>), each figure the median
 /// of several starts, beside the same binary printing its --help (the .NET start, the anchor): headless start to the
-/// first level loaded, and a windowed run of one frame from start to exit.
+/// first level loaded, and a windowed run of one frame: start to the first frame shown and start to exit.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -17,23 +17,34 @@ internal static class StartupBenchmark
         string data = Path.Combine(Path.GetTempPath(), "blinkstack-startup-bench");
         var help = new FrameTimes();
         var headless = new FrameTimes();
+        var firstFrame = new FrameTimes();
         var windowed = new FrameTimes();
+        Console.WriteLine($"load average before: {LoadAverage()}");
         // The first starts fill the disk cache and the game's own caches in the data folder.
         Start(game, "--help", null);
-        Start(game, $"--headless --frames 120 --data-dir {data}", "OnLevelLoaded(1)");
+        Start(game, $"--headless --frames 120 --data-dir {data}", LevelLoaded);
+        Start(game, $"--frames 1 --data-dir {data}", FirstFrameShown);
         for (int i = 0; i < Starts; i++)
         {
-            help.Add(Start(game, "--help", null));
-            headless.Add(Start(game, $"--headless --frames 120 --data-dir {data}", "OnLevelLoaded(1)"));
-            windowed.Add(Start(game, $"--frames 1 --data-dir {data}", null));
+            help.Add(Start(game, "--help", null).Exit);
+            headless.Add(Start(game, $"--headless --frames 120 --data-dir {data}", LevelLoaded).Seen);
+            var run = Start(game, $"--frames 1 --data-dir {data}", FirstFrameShown);
+            firstFrame.Add(run.Seen);
+            windowed.Add(run.Exit);
         }
-        Console.WriteLine($"--help to exit (anchor)            : median {help.Median:F0} ms");
-        Console.WriteLine($"headless start to OnLevelLoaded(1) : median {headless.Median:F0} ms ({headless.Median / help.Median:F1}x)");
-        Console.WriteLine($"windowed one frame, start to exit  : median {windowed.Median:F0} ms ({windowed.Median / help.Median:F1}x)");
+        Console.WriteLine($"load average after : {LoadAverage()}");
+        Console.WriteLine($"--help to exit (anchor)              : median {help.Median:F0} ms");
+        Console.WriteLine($"headless start to {LevelLoaded}   : median {headless.Median:F0} ms ({headless.Median / help.Median:F1}x)");
+        Console.WriteLine($"windowed start to the first frame    : median {firstFrame.Median:F0} ms ({firstFrame.Median / help.Median:F1}x)");
+        Console.WriteLine($"windowed one frame, start to exit    : median {windowed.Median:F0} ms ({windowed.Median / help.Median:F1}x)");
     }
 
-    /// <summary>Milliseconds until a line containing <paramref name="until"/> is printed, or until the exit.</summary>
-    private static double Start(string game, string arguments, string? until)
+    private const string LevelLoaded = "OnLevelLoaded(1)";
+
+    private const string FirstFrameShown = Engine.Desktop.Hosting.DesktopHost.FirstFrameShown;
+
+    /// <summary>Milliseconds until a line containing <paramref name="until"/> is printed (when given) and until the exit.</summary>
+    private static (double Seen, double Exit) Start(string game, string arguments, string? until)
     {
         var info = new ProcessStartInfo(game, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         long start = Stopwatch.GetTimestamp();
@@ -46,9 +57,13 @@ internal static class StartupBenchmark
             if (seen is null && until is not null && line.Contains(until, StringComparison.Ordinal)) seen = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         process.WaitForExit();
+        double exit = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (until is not null && seen is null) throw new InvalidOperationException($"The game never printed '{until}'.");
-        return seen ?? Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (seen ?? exit, exit);
     }
+
+    /// <summary>The machine is shared: a start's figures mean little without the load beside them.</summary>
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static string GamePath(string configuration)
     {

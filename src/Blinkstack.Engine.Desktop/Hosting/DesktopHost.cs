@@ -52,6 +52,9 @@ public sealed class DesktopHost
     /// <summary>True once the game asked to quit or the player closed the window.</summary>
     public bool Ended => World.Application.QuitRequested;
 
+    /// <summary>Logged once the window shows the run's first frame: how long a start takes is read from it.</summary>
+    public const string FirstFrameShown = "First frame shown";
+
     /// <summary>Exit code of a run whose screenshot could not be written.</summary>
     public const int ScreenshotFailedExitCode = 7;
 
@@ -65,7 +68,11 @@ public sealed class DesktopHost
         {
             // The time spent building the scenes before the loop is no frame's time.
             clock.NextFrameDelta();
-            for (int i = 0; !Ended && (frames is null || i < frames); i++) RunFrame();
+            for (int i = 0; !Ended && (frames is null || i < frames); i++)
+            {
+                RunFrame();
+                if (i == 0) World.Log.Info(FirstFrameShown);
+            }
         }
         finally
         {
