@@ -6,7 +6,7 @@ using Blinkstack.Benchmarks;
 switch (args.FirstOrDefault())
 {
     case "frame":
-        WholeFrameBenchmark.Run();
+        WholeFrameBenchmark.Run(args.Length > 1 ? args[1] : null);
         break;
     case "game":
         GameFrameAllocationBenchmark.Run(args.Length > 1 ? [.. args[1].Split(',').Select(int.Parse)] : [1, 5, 10]);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Capture;
 using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Windowing;
 using Blinkstack.Engine.Time;
@@ -11,7 +12,8 @@ namespace Blinkstack.Benchmarks;
 /// The whole frame of the game's renderer on the 10 x 10 x 10 building (update, draw submission, present), against
 /// the bare instanced-cube anchor in the same window and run, rounds interleaved so both see the same machine load.
 /// Also the whole frame while the player drags the building round, and the managed bytes a steady windowed frame
-/// allocates, idle and while the group of 50 merges. Run under xvfb-run, uncapped (no vsync).
+/// allocates, idle and while the group of 50 merges. Run under xvfb-run, uncapped (no vsync). Given a folder, it
+/// also writes what it measured there as pictures: the idle building, and the building turned part way.
 /// </summary>
 internal static class WholeFrameBenchmark
 {
@@ -19,7 +21,7 @@ internal static class WholeFrameBenchmark
     private const int FramesPerRound = 60;
     private const double Frame = 1.0 / 60.0;
 
-    public static void Run()
+    public static void Run(string? pictures)
     {
         var world = new World(seed: 1);
         using var session = DesktopSession.Open(new WindowSettings { VSync = false }, world.Log);
@@ -90,12 +92,29 @@ internal static class WholeFrameBenchmark
         for (int i = 0; i < FramesPerRound; i++) GameFrame(world, session, null, null, null);
         Console.WriteLine($"shadow maps drawn           : {session.Renderer.ShadowMapDraws - maps} of {FramesPerRound} idle frames");
 
+        if (pictures is not null) WritePictures(world, session, manager, pictures);
+
         long idle = BytesPerFrame(() => GameFrame(world, session, null, null, null), 240);
         Console.WriteLine($"windowed idle frame         : {idle} B allocated per frame (mean of 240)");
         BenchBuilding.TapGroup(manager);
         GameFrame(world, session, null, null, null);
         long merging = BytesPerFrame(() => GameFrame(world, session, null, null, null), 60);
         Console.WriteLine($"windowed frame mid-merge    : {merging} B allocated per frame (mean of the 60 frames after the tap frame)");
+    }
+
+    private static void WritePictures(World world, DesktopSession session, BlockManager manager, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        GameFrame(world, session, null, null, null);
+        FrameCapture.SavePng(session.Renderer.Frame, Path.Combine(folder, "frame-idle.png"));
+        for (int i = 0; i < 30; i++)
+        {
+            manager.OnDrug(new Float2(1f, 0f), 0.3f);
+            GameFrame(world, session, null, null, null);
+        }
+        FrameCapture.SavePng(session.Renderer.Frame, Path.Combine(folder, "frame-turned.png"));
+        manager.rotater!.model!.KillTweens();
+        Console.WriteLine($"pictures                    : {folder}");
     }
 
     private static TimeSpan CpuTime(Process process)

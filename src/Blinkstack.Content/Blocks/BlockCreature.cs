@@ -58,6 +58,7 @@ public static class BlockCreature
             m.meshRenderer = skin;
             m.blinkAnimator = blink;
             m.animator = modelAnimator;
+            m.detail = CreatureMesh.Detail;
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Rendering;
+using DestructionBlocks;
 
 namespace Blinkstack.Content.Blocks;
 
@@ -29,28 +30,52 @@ public static class CreatureMesh
     /// </summary>
     private static readonly float[] FaceCuts = RimCuts();
 
-    private static readonly Lazy<Mesh> shared = new(Build);
+    private static readonly Lazy<ModelDetail> detail = new(BuildDetail);
 
-    public static Mesh Shared => shared.Value;
+    public static Mesh Shared => detail.Value.Full;
 
-    private static Mesh Build()
+    /// <summary>The shared mesh and its lighter cuts, for creatures whose face, tail or whole self the building hides.</summary>
+    public static ModelDetail Detail => detail.Value;
+
+    private static ModelDetail BuildDetail()
+    {
+        var shadow = ShadowBox();
+        var bodyOnly = Build("Block creature body", face: false, tail: false, shadow);
+        // The unseen stand-in keeps the seams between blocks closed: through them the far side would show the sky.
+        var unseen = new Mesh(shadow) { Name = "Block creature unseen" };
+        return new ModelDetail(Build("Block creature", face: true, tail: true, shadow))
+        {
+            withoutFace = Build("Block creature without face", face: false, tail: true, shadow),
+            withoutTail = Build("Block creature without tail", face: true, tail: false, shadow),
+            bodyOnly = bodyOnly,
+            unseen = unseen,
+        };
+    }
+
+    private static Mesh Build(string name, bool face, bool tail, Mesh shadow)
     {
         var b = new MeshBuilder();
         Body(b);
         int eyesFrom = b.Count;
-        foreach (float side in new[] { -1f, 1f })
+        if (face)
         {
-            var centre = new Vector3(side * 0.17f, 0.1f, -HalfSize - 0.004f);
-            Disc(b, centre, 0.11f, CreatureAtlas.WhiteUv);
-            Disc(b, centre + new Vector3(side * -0.02f, -0.02f, -0.004f), 0.055f, CreatureAtlas.DarkUv);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var centre = new Vector3(side * 0.17f, 0.1f, -HalfSize - 0.004f);
+                Disc(b, centre, 0.11f, CreatureAtlas.WhiteUv);
+                Disc(b, centre + new Vector3(side * -0.02f, -0.02f, -0.004f), 0.055f, CreatureAtlas.DarkUv);
+            }
         }
         int eyesTo = b.Count;
-        Smile(b);
+        if (face) Smile(b);
         int tailFrom = b.Count;
-        Tail(b);
+        if (tail) Tail(b);
         int tailTo = b.Count;
 
-        var mesh = b.ToMesh("Block creature");
+        var mesh = b.ToMesh(name);
+        mesh.ShadowCaster = shadow;
+        // A body alone has nothing to bend; the other cuts keep all three shapes, so weights match by index.
+        if (!face && !tail) return mesh;
         var blink = new Vector3[mesh.VertexCount];
         var vertices = mesh.Vertices;
         for (int i = eyesFrom; i < eyesTo; i++)
@@ -69,7 +94,6 @@ public static class CreatureMesh
         }
         mesh.AddBlendShape(TailLeftShape, left);
         mesh.AddBlendShape(TailRightShape, right);
-        mesh.ShadowCaster = ShadowBox();
         return mesh;
     }
 

@@ -51,8 +51,13 @@ internal sealed class BatchCollector
                 }
                 else
                 {
+                    mesh = skinned.DrawnInstead ?? mesh;
                     instance.ShapeWeights = ShapeWeights(skinned, mesh.BlendShapeCount);
                 }
+            }
+            else if (renderer is SkinnedMeshRenderer { DrawnInstead: { } cut })
+            {
+                mesh = cut;
             }
 
             var key = new BatchKey(mesh, shader, material?.Blend ?? BlendMode.Opaque, material?.MainTexture, renderer.CastShadows);

@@ -6,6 +6,7 @@ namespace Blinkstack.Engine.Rendering;
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Mesh? sharedMesh;
+    private Mesh? drawnInstead;
     private float[] weights = [];
 
     public Mesh? SharedMesh
@@ -14,12 +15,29 @@ public sealed class SkinnedMeshRenderer : Renderer
         set
         {
             sharedMesh = value;
+            drawnInstead = null;
             weights = new float[value?.BlendShapeCount ?? 0];
             WeightsVersion++;
         }
     }
 
     public override Mesh? Mesh => sharedMesh;
+
+    /// <summary>
+    /// A lighter cut of <see cref="SharedMesh"/> drawn in its place while set, for when parts of the shared mesh
+    /// cannot be seen. It has the shared mesh's blend shapes in the same order, weighted by this renderer's
+    /// weights, or none at all. Null draws the shared mesh; assigning a shared mesh clears it.
+    /// </summary>
+    public Mesh? DrawnInstead
+    {
+        get => drawnInstead;
+        set
+        {
+            if (value is not null && value.BlendShapeCount > 0 && !SameShapes(value))
+                throw new ArgumentException($"A mesh drawn in place of '{sharedMesh?.Name}' needs its blend shapes in the same order, or none.", nameof(value));
+            drawnInstead = value;
+        }
+    }
 
     /// <summary>Grows with every weight change, so the backend knows when to bend the vertices again.</summary>
     public int WeightsVersion { get; private set; }
@@ -75,6 +93,16 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         int count = sharedMesh?.BlendShapeCount ?? 0;
         if (weights.Length != count) Array.Resize(ref weights, count);
+    }
+
+    private bool SameShapes(Mesh cut)
+    {
+        if (sharedMesh is null || cut.BlendShapeCount != sharedMesh.BlendShapeCount) return false;
+        for (int s = 0; s < cut.BlendShapeCount; s++)
+        {
+            if (cut.BlendShapes[s].Name != sharedMesh.BlendShapes[s].Name) return false;
+        }
+        return true;
     }
 
     private int IndexOf(string name)

@@ -10,6 +10,7 @@ public sealed class BlockModel : Component
     public SkinnedMeshRenderer? meshRenderer;
     public BlinkAnimator? blinkAnimator;
     public BlockModelAnimator? animator;
+    public ModelDetail? detail;
     public Color flickColor = new(0.35f, 0.35f, 0.35f);
     private bool isVisible;
     private bool drawn = true;
@@ -28,6 +29,7 @@ public sealed class BlockModel : Component
         // A model is used in the frame it is taken, before it starts.
         heldOutOfView = false;
         SetDrawn(true);
+        SetWhole();
         blinkAnimator?.Init();
         OffEmission();
         SetShade(Color.White);
@@ -85,6 +87,15 @@ public sealed class BlockModel : Component
         ApplyDrawn();
     }
 
+    /// <summary>Draws only the parts the building lets show: the face, the tail, or (unseen) a plain stand-in.</summary>
+    public void SetDetail(bool faceShows, bool tailShows, bool seen)
+    {
+        if (meshRenderer != null) meshRenderer.DrawnInstead = detail?.CutFor(faceShows, tailShows, seen);
+    }
+
+    /// <summary>Draws the whole model, as when nothing around it is known.</summary>
+    public void SetWhole() => SetDetail(true, true, true);
+
     private void ApplyDrawn()
     {
         if (meshRenderer != null) meshRenderer.Enabled = drawn && !heldOutOfView;
@@ -94,6 +105,7 @@ public sealed class BlockModel : Component
     {
         // Whatever walled it in is going too.
         SetDrawn(true);
+        SetWhole();
         Tweens.Animate(dissolveGetter, dissolveSetter, 1f, dissolveTime).WithEase(Ease.SineOut).OnComplete(onComplete);
     }
 

@@ -147,5 +147,7 @@ public sealed class DestructionBlock : BlockBase
 
     public void SetDrawn(bool drawn) => model?.SetDrawn(drawn);
 
+    public void SetDetail(bool faceShows, bool tailShows, bool seen) => model?.SetDetail(faceShows, tailShows, seen);
+
     public void SetHeldOutOfView(bool held) => model?.SetHeldOutOfView(held);
 }

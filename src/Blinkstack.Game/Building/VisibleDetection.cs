@@ -8,8 +8,11 @@ using Velmo.Helpers;
 /// <summary>
 /// Keeps the animation of block models on only where the camera sees them: a block is visible when the ray from
 /// the main camera through its centre hits it before any other block. Blocks walled in on every side by resting
-/// blocks (the board below the bottom row) cannot be seen from any angle and are not drawn at all.
-/// Changes only mark the statuses stale; they are worked out once, late in the frame.
+/// blocks (the board below the bottom row) cannot be seen from any angle and are not drawn at all; of the others,
+/// a face or tail against a resting neighbour is left out, and a block whose open sides all turn away from the
+/// camera is drawn as a plain stand-in (<see cref="ModelDetail"/>).
+/// Changes only mark the statuses stale; they are worked out once, late in the frame. Which open sides face the
+/// camera is checked every frame, as the building turns on after the drag that turned it.
 /// </summary>
 public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
 {
@@ -25,6 +28,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private readonly List<DestructionBlock> snapshot = new();
     private readonly Dictionary<Int3, DestructionBlock> restingCells = new();
     private readonly Dictionary<DestructionBlock, Collider?> colliders = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<DestructionBlock, OpenSides> openSides = new(ReferenceEqualityComparer.Instance);
     private bool stale;
 
     public IReadOnlyList<DestructionBlock> DestructionBlocksList => destructionBlocksList;
@@ -55,13 +59,18 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     {
         if (watched.Remove(destructionBlock)) destructionBlocksList.Remove(destructionBlock);
         destructionBlock.SetDrawn(true);
+        ForgetSides(destructionBlock);
         if (isNeedUpdate) stale = true;
     }
 
     public void UpdateDestructionBlockStatus()
     {
         stale = false;
-        if (!isActive) return;
+        if (!isActive)
+        {
+            ForgetAllSides();
+            return;
+        }
         if (mainCamera == null) mainCamera = Camera.Main;
         if (mainCamera == null) return;
         StatusPasses++;
@@ -74,7 +83,9 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         {
             // Blocks resting in the pool are not part of any building.
             if (block == null || !block.SceneObject.ActiveInHierarchy) continue;
-            block.SetDrawn(!IsWalledIn(block));
+            bool walledIn = IsWalledIn(block);
+            block.SetDrawn(!walledIn);
+            RecordSides(block, walledIn);
             if (IsBehindRestingNeighbour(block, ref sight))
             {
                 block.SetInvisible();
@@ -98,6 +109,70 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     protected override void LateUpdate()
     {
         if (stale) UpdateDestructionBlockStatus();
+        ApplyDetail();
+    }
+
+    /// <summary>Keeps the open sides of a resting, drawn block whose front lies along an axis; any other block is
+    /// drawn whole.</summary>
+    private void RecordSides(DestructionBlock block, bool walledIn)
+    {
+        var parent = block.Transform.Parent;
+        var model = block.Model;
+        if (walledIn || parent is null || model is null || !restingCells.TryGetValue(block.Identification, out var resting) || !ReferenceEquals(resting, block))
+        {
+            ForgetSides(block);
+            return;
+        }
+        var front = Vector3.TransformNormal(-model.Transform.Forward, parent.WorldToLocalMatrix);
+        int frontSide = SideAlong(front);
+        if (frontSide < 0)
+        {
+            ForgetSides(block);
+            return;
+        }
+        var cell = block.Identification;
+        int open = 0;
+        for (int side = 0; side < SideCount; side++)
+        {
+            var across = Across(cell, side);
+            // Below the bottom row the board closes it in.
+            bool closed = across.y < 0 || HoldsNeighbour(across, parent);
+            if (!closed) open |= 1 << side;
+        }
+        openSides[block] = new OpenSides(open, frontSide);
+    }
+
+    private void ApplyDetail()
+    {
+        if (openSides.Count == 0 || mainCamera == null) return;
+        var sight = new SightFrame(mainCamera);
+        foreach (var (block, sides) in openSides)
+        {
+            var parent = block.Transform.Parent;
+            if (parent is null) continue;
+            var centre = new Vector3(block.Identification.x, block.Identification.y, block.Identification.z);
+            var (_, direction) = sight.InSpaceOf(parent, centre);
+            bool seen = false;
+            for (int side = 0; side < SideCount && !seen; side++)
+            {
+                // An open side shows when the camera is on its outer side of the plane through the cell's centre.
+                seen = (sides.Open & (1 << side)) != 0 && Vector3.Dot(Normal(side), direction) < 0f;
+            }
+            bool faceShows = (sides.Open & (1 << sides.Front)) != 0;
+            bool tailShows = (sides.Open & (1 << Opposite(sides.Front))) != 0;
+            block.SetDetail(faceShows, tailShows, seen);
+        }
+    }
+
+    private void ForgetSides(DestructionBlock block)
+    {
+        if (openSides.Remove(block)) block.SetDetail(true, true, true);
+    }
+
+    private void ForgetAllSides()
+    {
+        foreach (var block in openSides.Keys) block.SetDetail(true, true, true);
+        openSides.Clear();
     }
 
     /// <summary>The first watched block on the ray, or none when the ray first meets nothing or something else.
@@ -201,6 +276,48 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         float w = MathF.Abs(q.W), y = MathF.Abs(q.Y);
         return w < e || y < e || MathF.Abs(w - y) < e;
     }
+
+    private const int SideCount = 6;
+
+    /// <summary>Sides 0 to 5: +x, -x, +y, -y, +z, -z of the building.</summary>
+    private static Vector3 Normal(int side)
+    {
+        float sign = (side & 1) == 0 ? 1f : -1f;
+        return (side >> 1) switch
+        {
+            0 => new Vector3(sign, 0f, 0f),
+            1 => new Vector3(0f, sign, 0f),
+            _ => new Vector3(0f, 0f, sign),
+        };
+    }
+
+    private static int Opposite(int side) => side ^ 1;
+
+    private static Int3 Across(Int3 cell, int side)
+    {
+        int step = (side & 1) == 0 ? 1 : -1;
+        return (side >> 1) switch
+        {
+            0 => cell with { x = cell.x + step },
+            1 => cell with { y = cell.y + step },
+            _ => cell with { z = cell.z + step },
+        };
+    }
+
+    /// <summary>The side a direction points through, or -1 when it does not lie along an axis.</summary>
+    private static int SideAlong(Vector3 direction)
+    {
+        const float aligned = 0.999f;
+        var d = Vector3.Normalize(direction);
+        for (int side = 0; side < SideCount; side++)
+        {
+            if (Vector3.Dot(d, Normal(side)) > aligned) return side;
+        }
+        return -1;
+    }
+
+    /// <summary>Which sides of a resting block have no resting neighbour (bits by side), and which side its face is on.</summary>
+    private readonly record struct OpenSides(int Open, int Front);
 
     /// <summary>The camera's eye in the space of one building parent, recomputed only when the parent changes.</summary>
     private struct SightFrame
