@@ -33,6 +33,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get => drawnInstead;
         set
         {
+            if (ReferenceEquals(value, drawnInstead)) return;
             if (value is not null && value.BlendShapeCount > 0 && !SameShapes(value))
                 throw new ArgumentException($"A mesh drawn in place of '{sharedMesh?.Name}' needs its blend shapes in the same order, or none.", nameof(value));
             drawnInstead = value;

@@ -30,6 +30,9 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private readonly Dictionary<DestructionBlock, Collider?> colliders = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<DestructionBlock, OpenSides> openSides = new(ReferenceEqualityComparer.Instance);
     private bool stale;
+    // The building whose space the last block's sides were read in, and the matrix into it.
+    private Transform? sidesSpace;
+    private Matrix4x4 sidesToLocal;
 
     public IReadOnlyList<DestructionBlock> DestructionBlocksList => destructionBlocksList;
 
@@ -77,6 +80,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         var physics = Physics.Of(World);
         snapshot.Clear();
         snapshot.AddRange(destructionBlocksList);
+        sidesSpace = null;
         CollectRestingCells();
         var sight = new SightFrame(mainCamera);
         foreach (var block in snapshot)
@@ -123,7 +127,12 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             ForgetSides(block);
             return;
         }
-        var front = Vector3.TransformNormal(-model.Transform.Forward, parent.WorldToLocalMatrix);
+        if (!ReferenceEquals(sidesSpace, parent))
+        {
+            sidesSpace = parent;
+            sidesToLocal = parent.WorldToLocalMatrix;
+        }
+        var front = Vector3.TransformNormal(-model.Transform.Forward, sidesToLocal);
         int frontSide = SideAlong(front);
         if (frontSide < 0)
         {

@@ -92,6 +92,32 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
+    public void A_lighter_cut_is_drawn_in_its_meshes_place_with_the_renderers_weights()
+    {
+        var whole = SkinnedMesh(2);
+        var cut = SkinnedMesh(2);
+        var cutWithoutShapes = new Mesh(Mesh.Cube);
+        var a = AddSkinned(whole);
+        var b = AddSkinned(whole);
+        a.DrawnInstead = cut;
+        a.SetBlendShapeWeight(1, 50f);
+        b.DrawnInstead = cutWithoutShapes;
+        b.SetBlendShapeWeight(0, 100f);
+
+        Collect();
+
+        Assert.DoesNotContain(collector.Active, x => ReferenceEquals(x.Key.Mesh, whole));
+        Assert.Equal(new Vector4(0f, 0.5f, 0f, 0f), collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, cut)).Instances[0].ShapeWeights);
+        Assert.Equal(Vector4.Zero, collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, cutWithoutShapes)).Instances[0].ShapeWeights);
+
+        a.DrawnInstead = null;
+        b.SharedMesh = whole;
+        Collect();
+
+        Assert.Equal(2, Assert.Single(collector.Active).Count);
+    }
+
+    [Fact]
     public void Transparent_instances_sort_farthest_first_and_opaque_nearest_first()
     {
         var glass = new Material("glass") { Blend = BlendMode.Alpha };

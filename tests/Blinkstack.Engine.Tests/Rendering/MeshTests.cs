@@ -101,6 +101,33 @@ public sealed class MeshTests
         Assert.Throws<ArgumentOutOfRangeException>(() => renderer.GetBlendShapeWeight(2));
     }
 
+    [Fact]
+    public void A_mesh_drawn_instead_must_bend_by_the_same_shapes_in_order_or_not_at_all()
+    {
+        var whole = new Mesh("whole");
+        whole.SetVertices([Vector3.Zero]);
+        whole.AddBlendShape("Blink", [Vector3.UnitY]);
+        whole.AddBlendShape("Tail", [Vector3.UnitX]);
+        var renderer = new SceneObject(new HeadlessHost().World, "creature").AddComponent<SkinnedMeshRenderer>(r => r.SharedMesh = whole);
+
+        renderer.DrawnInstead = Shaped("cut", "Blink", "Tail");
+        renderer.DrawnInstead = new Mesh("plain");
+        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = Shaped("reordered", "Tail", "Blink"));
+        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = Shaped("fewer", "Blink"));
+        Assert.Equal("plain", renderer.DrawnInstead!.Name);
+
+        renderer.SharedMesh = whole;
+        Assert.Null(renderer.DrawnInstead);
+    }
+
+    private static Mesh Shaped(string name, params string[] shapes)
+    {
+        var mesh = new Mesh(name);
+        mesh.SetVertices([Vector3.Zero]);
+        foreach (string shape in shapes) mesh.AddBlendShape(shape, [Vector3.UnitZ]);
+        return mesh;
+    }
+
     private static Mesh Primitive(string name) => name switch
     {
         "Cube" => Mesh.Cube,

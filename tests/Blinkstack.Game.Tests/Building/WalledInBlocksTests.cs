@@ -1,3 +1,5 @@
+using System.Numerics;
+using Blinkstack.Content.Blocks;
 using DestructionBlocks;
 
 namespace Blinkstack.Game.Tests.Building;
@@ -32,16 +34,72 @@ public sealed class WalledInBlocksTests
         Assert.False(Drawn(bottomCentre));
     }
 
-    [Fact]
-    public void A_closed_in_block_that_is_destroyed_is_drawn_while_it_dissolves()
+    /// <summary>Which cut of the creature a block is drawn with.</summary>
+    private static string Cut(DestructionBlock block)
+    {
+        var detail = CreatureMesh.Detail;
+        var drawn = block.Model!.meshRenderer!.DrawnInstead;
+        if (drawn is null) return "whole";
+        if (drawn == detail.withoutFace) return "no face";
+        if (drawn == detail.withoutTail) return "no tail";
+        if (drawn == detail.bodyOnly) return "body";
+        return drawn == detail.unseen ? "unseen" : drawn.Name;
+    }
+
+    /// <summary>The cube with every block's face turned to the building's -z side (blocks face a random way), seen
+    /// from in front of that side and above it.</summary>
+    private static BuildingFixture FacingTheCamera()
     {
         var f = BuildingFixture.Build(Cube);
+        foreach (var block in f.Manager.BlocksWithTypes.Values.SelectMany(l => l)) block.Transform.LocalRotation = Quaternion.Identity;
+        var centre = f.Block(1, 1, 1).Transform.Position;
+        f.Camera.Transform.Position = centre + new Vector3(0f, 8f, -12f);
+        f.Camera.Transform.LookAt(centre);
+        VisibleDetection.MarkStale();
+        f.StepFrame();
+        return f;
+    }
+
+    [Fact]
+    public void Faces_and_tails_against_neighbours_and_blocks_turned_from_the_camera_are_drawn_lighter_until_that_changes()
+    {
+        var f = FacingTheCamera();
+
+        Assert.Equal("no tail", Cut(f.Block(1, 1, 0)));
+        Assert.Equal("unseen", Cut(f.Block(1, 1, 2)));
+        Assert.Equal("no face", Cut(f.Block(1, 2, 2)));
+        Assert.Equal("body", Cut(f.Block(1, 2, 1)));
+        Assert.Equal("no tail", Cut(f.Block(0, 2, 0)));
+
+        // Turned half round by the player's last drag, still turning: no new status pass, but the camera sees the back.
+        f.Manager.rotater!.model!.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        f.StepFrame();
+
+        Assert.Equal("unseen", Cut(f.Block(1, 1, 0)));
+        Assert.Equal("no face", Cut(f.Block(1, 1, 2)));
+
+        f.RemoveBlock(f.Block(1, 1, 1));
+        f.StepFrame();
+
+        Assert.Equal("whole", Cut(f.Block(1, 1, 2)));
+    }
+
+    [Fact]
+    public void A_closed_in_or_unseen_block_that_is_destroyed_is_drawn_whole_while_it_dissolves()
+    {
+        var f = FacingTheCamera();
         var centre = f.Block(1, 1, 1);
+        var back = f.Block(1, 1, 2);
         var model = centre.Model!;
+        var backModel = back.Model!;
+        Assert.Equal("unseen", Cut(back));
 
         f.RemoveBlock(centre);
+        f.RemoveBlock(back);
 
         Assert.True(model.meshRenderer!.Enabled);
+        Assert.Null(model.meshRenderer.DrawnInstead);
+        Assert.Null(backModel.meshRenderer!.DrawnInstead);
     }
 
     [Fact]
