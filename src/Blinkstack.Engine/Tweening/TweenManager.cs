@@ -34,7 +34,8 @@ public sealed class TweenManager : IWorldSystem
 
     public FramePhase Phase => FramePhase.Early;
 
-    /// <summary>Value tweens alive at once before the manager grows and warns; also how many it keeps pooled.</summary>
+    /// <summary>Value tweens alive at once before the manager warns. Its pools are made ready for this many and grow
+    /// past it to the most ever alive at once, which they keep, so a large building's steady work allocates nothing.</summary>
     public int TweenCapacity { get; private set; }
 
     public int SequenceCapacity { get; private set; }
@@ -251,14 +252,8 @@ public sealed class TweenManager : IWorldSystem
         foreach (var core in dying)
         {
             core.Recycle();
-            if (core is SequenceCore sequence)
-            {
-                if (sequencePool.Count < SequenceCapacity) sequencePool.Push(sequence);
-            }
-            else if (tweenerPool.Count < TweenCapacity)
-            {
-                tweenerPool.Push((Tweener)core);
-            }
+            if (core is SequenceCore sequence) sequencePool.Push(sequence);
+            else tweenerPool.Push((Tweener)core);
         }
         dying.Clear();
     }

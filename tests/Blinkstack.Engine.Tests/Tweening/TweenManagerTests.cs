@@ -61,8 +61,32 @@ public sealed class TweenManagerTests
 
         host.Frames(10);
         Assert.All(tweens, t => Assert.False(t.IsActive));
-        Assert.Equal(2, host.Manager.PooledTweens);
-        Assert.Equal(1, host.Manager.PooledSequences);
+        Assert.Equal(4, host.Manager.PooledTweens);
+        Assert.Equal(2, host.Manager.PooledSequences);
+    }
+
+    private static float sink;
+    private static readonly Func<float> readSink = static () => sink;
+    private static readonly Action<float> writeSink = static v => sink = v;
+
+    [Fact]
+    public void A_steady_workload_past_the_capacity_allocates_nothing_once_the_pools_have_grown()
+    {
+        // Like a large building's blinks: ten short tweens start every frame, so about forty are alive at once.
+        host.Manager.SetCapacity(tweens: 8, sequences: 2);
+        void Frame()
+        {
+            for (int i = 0; i < 10; i++) Tweens.Animate(readSink, writeSink, 1f, 0.35f);
+            Tweens.CreateSequence().Then(Tweens.Animate(readSink, writeSink, 0f, 0.35f));
+            host.Frames(1);
+        }
+        for (int i = 0; i < 20; i++) Frame();
+        int pooled = host.Manager.PooledTweens + host.Manager.ActiveTweens;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(pooled, host.Manager.PooledTweens + host.Manager.ActiveTweens);
     }
 
     [Fact]
