@@ -22,6 +22,8 @@ public sealed class World
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IWorldSystem> systems = new();
+    private readonly SnapshotLists<Component> componentCopies = new();
+    private readonly SnapshotLists<Transform> childCopies = new();
     private int constructionDepth;
     private int deadSlots;
 
@@ -337,21 +339,31 @@ public sealed class World
     private void ActivateTree(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        foreach (var c in obj.Components.ToArray())
+        using (var components = componentCopies.Copy(obj.Components))
         {
-            if (!constructionQueue.Contains(c) && !c.IsDestroyed) TurnOn(c);
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!constructionQueue.Contains(c) && !c.IsDestroyed) TurnOn(c);
+            }
         }
-        foreach (var child in obj.Transform.Children.ToArray()) ActivateTree(child.SceneObject);
+        using var children = childCopies.Copy(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++) ActivateTree(children[i].SceneObject);
     }
 
     /// <summary>Turns off a subtree that just left the active hierarchy; children that were inactive already are skipped.</summary>
     private void DeactivateTree(SceneObject obj)
     {
         Routines.StopAllOf(obj);
-        foreach (var c in obj.Components.ToArray()) TurnOff(c);
-        foreach (var child in obj.Transform.Children.ToArray())
+        using (var components = componentCopies.Copy(obj.Components))
         {
-            if (child.SceneObject.ActiveSelf) DeactivateTree(child.SceneObject);
+            for (int i = 0; i < components.Count; i++) TurnOff(components[i]);
+        }
+        using var children = childCopies.Copy(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf) DeactivateTree(child);
         }
     }
 

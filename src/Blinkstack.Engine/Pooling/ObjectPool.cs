@@ -14,6 +14,8 @@ public sealed class ObjectPool
     private readonly World world;
     private readonly Dictionary<Prefab, PrefabTemplate> templates = new();
     private readonly Dictionary<SceneObject, PooledInstance> instances = new(ReferenceEqualityComparer.Instance);
+    // One list per notification under way: a callback may take or return another instance.
+    private readonly Stack<List<IPoolable>> spareLists = new();
     private SceneObject? parking;
     private int pruneAt = 256;
 
@@ -52,7 +54,7 @@ public sealed class ObjectPool
         }
         record.InUse = false;
         instance.SetActive(false);
-        foreach (var p in instance.GetComponentsInChildren<IPoolable>(includeInactive: true)) p.OnReturnedToPool();
+        Notify(instance, taken: false);
         instance.Transform.SetParent(Parking().Transform, false);
         record.Template.Park(instance);
     }
@@ -94,8 +96,27 @@ public sealed class ObjectPool
             instance.SetActive(true);
         }
         instances[instance].InUse = true;
-        foreach (var p in instance.GetComponentsInChildren<IPoolable>(includeInactive: true)) p.OnTakenFromPool();
+        Notify(instance, taken: true);
         return instance;
+    }
+
+    private void Notify(SceneObject instance, bool taken)
+    {
+        var poolables = spareLists.Count > 0 ? spareLists.Pop() : new List<IPoolable>();
+        try
+        {
+            instance.GetComponentsInChildren(poolables, includeInactive: true);
+            foreach (var p in poolables)
+            {
+                if (taken) p.OnTakenFromPool();
+                else p.OnReturnedToPool();
+            }
+        }
+        finally
+        {
+            poolables.Clear();
+            spareLists.Push(poolables);
+        }
     }
 
     private SceneObject Build(Prefab prefab, Transform? parent, (Vector3, Quaternion, Space)? pose)

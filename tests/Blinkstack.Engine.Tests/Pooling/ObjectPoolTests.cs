@@ -29,6 +29,31 @@ public sealed class ObjectPoolTests
         }
     }
 
+    /// <summary>Counts its hooks; when it has a template to carry, takes an instance of it on every take and gives
+    /// it back on return, so the pool's hooks run inside its hooks.</summary>
+    private sealed class Carrier : Component, IPoolable
+    {
+        public Prefab? carried;
+        private SceneObject? load;
+
+        public int Taken { get; private set; }
+
+        public int Returned { get; private set; }
+
+        public void OnTakenFromPool()
+        {
+            Taken++;
+            if (carried is not null) load = ObjectPool.Of(World).Take(carried, Transform);
+        }
+
+        public void OnReturnedToPool()
+        {
+            Returned++;
+            if (load is not null) ObjectPool.Of(World).Return(load);
+            load = null;
+        }
+    }
+
     private readonly HeadlessHost host = new();
     private int builds;
 
@@ -220,5 +245,32 @@ public sealed class ObjectPoolTests
         public Action<Vector3>? Seen { get; set; }
 
         protected internal override void Awake() => Seen?.Invoke(Transform.Position);
+    }
+
+    [Fact]
+    public void Taking_and_giving_back_warm_instances_allocates_nothing_even_when_hooks_use_the_pool()
+    {
+        var leaf = new Prefab("Leaf", root => root.AddComponent<Carrier>());
+        var tree = new Prefab("Tree", root =>
+        {
+            root.AddComponent<Carrier>(c => c.carried = leaf);
+            for (int i = 0; i < 3; i++) new SceneObject(World, $"branch {i}", root.Transform).AddComponent<Carrier>(c => c.carried = leaf);
+        });
+        var taken = new SceneObject[8];
+        void Round()
+        {
+            for (int i = 0; i < taken.Length; i++) taken[i] = Pool.Take(tree, Vector3.One, Quaternion.Identity);
+            for (int i = 0; i < taken.Length; i++) Pool.Return(taken[i]);
+        }
+        Round();
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var carrier = taken[0].GetComponent<Carrier>()!;
+        Assert.Equal(22, carrier.Taken);
+        Assert.Equal(22, carrier.Returned);
+        Assert.Equal(32, Pool.ParkedCount(leaf));
     }
 }
