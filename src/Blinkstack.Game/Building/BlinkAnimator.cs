@@ -1,12 +1,14 @@
-using System.Collections;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
-using Blinkstack.Engine.Routines;
 using Blinkstack.Engine.Tweening;
 
 namespace DestructionBlocks;
 
-/// <summary>Blinks a model's eyes through a blend shape: weight 0 open, 100 shut.</summary>
+/// <summary>
+/// Blinks a model's eyes through a blend shape: weight 0 open, 100 shut. The blink loop is timed in the component's
+/// own update, as a routine would be (its first pass at once, then scaled-time waits; it ends when the object is
+/// deactivated): every standing block restarts it after a fall, and a routine start allocates its state.
+/// </summary>
 public sealed class BlinkAnimator : Component
 {
     public const float maxShapeValue = 100f;
@@ -22,8 +24,11 @@ public sealed class BlinkAnimator : Component
     private float closeAndOpenTime;
     private Tween closeTween;
     private Tween openTween;
-    private RoutineHandle? blinkLoop;
     private bool isBlinkLoopActive;
+    private double nextBlinkTime;
+    private int lastBlinkFrame;
+    private SkinnedMeshRenderer? boundRenderer;
+    private int boundIndex;
 
     public bool IsBlinkLoopActive => isBlinkLoopActive;
 
@@ -32,28 +37,29 @@ public sealed class BlinkAnimator : Component
     public void Init()
     {
         closeAndOpenTime = blinkTime * 0.5f;
-        var renderer = meshRenderer;
-        if (renderer == null) return;
-        int index = blinkShapeIndex;
+        // A model back from the pool keeps its accessors.
+        if (meshRenderer == null || (ReferenceEquals(meshRenderer, boundRenderer) && blinkShapeIndex == boundIndex)) return;
+        Bind(meshRenderer, blinkShapeIndex);
+    }
+
+    private void Bind(SkinnedMeshRenderer renderer, int index)
+    {
+        boundRenderer = renderer;
+        boundIndex = index;
         getWeight = () => renderer.GetBlendShapeWeight(index);
         setWeight = value => renderer.SetBlendShapeWeight(index, value);
     }
 
     public void StartBlinkLoop()
     {
-        if (blinkLoop is { IsRunning: true }) return;
+        if (isBlinkLoopActive) return;
         isBlinkLoopActive = true;
-        blinkLoop = StartRoutine(BlinkLoop());
+        BlinkAndWait();
     }
 
     public void StopBlinkLoop()
     {
-        if (blinkLoop is not null)
-        {
-            isBlinkLoopActive = false;
-            StopRoutine(blinkLoop);
-            blinkLoop = null;
-        }
+        isBlinkLoopActive = false;
         if (closeTween.IsActive && closeTween.IsPlaying) closeTween.Kill();
         if (openTween.IsActive && openTween.IsPlaying) openTween.Kill();
     }
@@ -94,15 +100,20 @@ public sealed class BlinkAnimator : Component
 
     public void SetCloseEyes(float delay) => closeTween = Tweens.Animate(getWeight, setWeight, maxShapeValue, closeAndOpenTime).WithDelay(delay);
 
-    private IEnumerator BlinkLoop()
+    protected override void Update()
     {
-        // One wait for the whole loop: a thousand blinking blocks allocate nothing between blinks.
-        var pause = new WaitForSeconds(0f);
-        while (isBlinkLoopActive)
-        {
-            Blink();
-            pause.Seconds = blinkDelay + World.Random.Range(0f, maxRandomBlinkDelay);
-            yield return pause;
-        }
+        if (isBlinkLoopActive && World.Time.FrameCount > lastBlinkFrame && World.Time.TimeAsDouble + 1e-9 >= nextBlinkTime) BlinkAndWait();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy) isBlinkLoopActive = false;
+    }
+
+    private void BlinkAndWait()
+    {
+        Blink();
+        lastBlinkFrame = World.Time.FrameCount;
+        nextBlinkTime = World.Time.TimeAsDouble + blinkDelay + World.Random.Range(0f, maxRandomBlinkDelay);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Blinkstack.Engine.Tweening;
 using DestructionBlocks;
-using Velmo.Helpers;
 
 // Collapse and refill: blocks above a gap fall into it at once in the grid, their tweens catch up, and every
 // mergeCountToGetNewBlocks merges new blocks drop into the empty cells. New blocks fall from high above, in the
@@ -9,14 +8,19 @@ using Velmo.Helpers;
 // the HUD's top panels.
 public sealed partial class BlockManager
 {
+    private readonly List<Int2> columnsToFill = new();
+    private readonly Stack<PendingLanding> spareLandings = new();
+
     public void UpdateBlocks(List<RemovedBlockData> removedBlocks)
     {
-        var columns = new List<Int2>();
+        var columns = columnsToFill;
+        columns.Clear();
         foreach (var record in removedBlocks)
         {
             if (!columns.Contains(record.IdentificationSimple)) columns.Add(record.IdentificationSimple);
         }
-        var blocksToDownBounce = new List<DestructionBlock>();
+        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new PendingLanding(this);
+        var blocksToDownBounce = landing.Blocks;
         bool isNewBlocks = false;
         foreach (var column in columns)
         {
@@ -54,12 +58,18 @@ public sealed partial class BlockManager
         // Blocks that left their cells no longer wall their neighbours in.
         VisibleDetection.MarkStale();
         if (isNewBlocks) EventManager.SendNewBlocksDropped();
-        RoutineTemplate.WaitAndDoRoutine(this, moveDownTime * 0.8f, () =>
-        {
-            if (blocksToDownBounce.Count > 0) EventManager.SendBlocksLanded();
-            if (isNewBlocks) GameController.Haptic();
-            MoveDowSequence(blocksToDownBounce);
-        });
+        landing.IsNewBlocks = isNewBlocks;
+        // A pooled wait rather than a routine: a merge of fifty blocks runs this fifty times.
+        Tweens.CreateSequence().ThenWait(moveDownTime * 0.8f).ThenCall(landing.Land).WithTarget(this);
+    }
+
+    private void Land(PendingLanding landing)
+    {
+        if (landing.Blocks.Count > 0) EventManager.SendBlocksLanded();
+        if (landing.IsNewBlocks) GameController.Haptic();
+        MoveDowSequence(landing.Blocks);
+        landing.Blocks.Clear();
+        spareLandings.Push(landing);
     }
 
     public void MoveDowSequence(List<DestructionBlock> blocksToDownBounce)
@@ -70,13 +80,8 @@ public sealed partial class BlockManager
             var b = block;
             float row = b.Identification.y;
             Tweens.CreateSequence()
-                .Then(b.Transform.TweenLocalPosition(TweenAxis.Y, row - BounceDepth, BounceTime).WithEase(Ease.SineOut).OnComplete(b.FlattenBack))
-                .Then(b.Transform.TweenLocalPosition(TweenAxis.Y, row, BounceTime).WithEase(Ease.SineOut).OnComplete(() =>
-                {
-                    if (!b.SceneObject.ActiveInHierarchy) return;
-                    b.OnStand();
-                    VisibleDetection.MarkStale();
-                }))
+                .Then(b.Transform.TweenLocalPosition(TweenAxis.Y, row - BounceDepth, BounceTime).WithEase(Ease.SineOut).OnComplete(b.FlattenBackAction))
+                .Then(b.Transform.TweenLocalPosition(TweenAxis.Y, row, BounceTime).WithEase(Ease.SineOut).OnComplete(b.StandAfterBounce))
                 .WithTarget(b.Transform);
         }
     }
@@ -111,12 +116,10 @@ public sealed partial class BlockManager
 
     private void DrawOnceFramed(DestructionBlock block, Tween fall)
     {
-        HoldIfUnframed(block);
-        fall.OnUpdate(() => HoldIfUnframed(block)).OnKill(() => block.SetHeldOutOfView(false));
+        var (step, end) = block.FramedFall(buildingSize);
+        step();
+        fall.OnUpdate(step).OnKill(end);
     }
-
-    private void HoldIfUnframed(DestructionBlock block) =>
-        block.SetHeldOutOfView(!BuildingBounds.Holds(buildingSize, block.Transform.LocalPosition));
 
     private DestructionBlock DropNewBlock(Int3 cell)
     {
@@ -125,5 +128,15 @@ public sealed partial class BlockManager
         VisibleDetection.AddBlock(block, true);
         AddBlockToIDHolders(block);
         return block;
+    }
+
+    /// <summary>The blocks one fill moved, bouncing once their fall is nearly over; kept for the next fill.</summary>
+    private sealed class PendingLanding
+    {
+        public readonly List<DestructionBlock> Blocks = new();
+        public readonly Action Land;
+        public bool IsNewBlocks;
+
+        public PendingLanding(BlockManager manager) => Land = () => manager.Land(this);
     }
 }

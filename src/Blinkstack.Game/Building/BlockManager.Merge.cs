@@ -174,7 +174,7 @@ public sealed partial class BlockManager
     }
 
     /// <summary>One block that left the building since the last refill.</summary>
-    public sealed class RemovedBlockData
+    public struct RemovedBlockData
     {
         public Int2 IdentificationSimple;
         public Int3 Identification;

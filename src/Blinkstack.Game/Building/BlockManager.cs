@@ -84,6 +84,7 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
         // A merge, a merge lock or a pending bounce would reach into the next building, whose blocks may be these
         // very objects back from the pool.
         if (mergeSequence.IsActive) mergeSequence.Kill();
+        TweenManager.For(World).KillTweensOf(this);
         StopAllRoutines();
         isWaiting = false;
         blocksWhichRemoved.Clear();

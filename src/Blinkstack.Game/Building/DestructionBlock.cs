@@ -24,6 +24,14 @@ public sealed class DestructionBlock : BlockBase
     private BlockModel? model;
     private bool isAlive;
     private Int3 identification;
+    private BlockModel? dissolving;
+    private Int3 framedBuilding;
+    // Made once for all the block's pooled lives, so its falls, bounces and dissolves allocate nothing.
+    private Action? returnAfterDissolve;
+    private Action? flattenBack;
+    private Action? standAfterBounce;
+    private Action? holdIfUnframed;
+    private Action? releaseHold;
 
     public Int3 Identification => identification;
 
@@ -89,18 +97,44 @@ public sealed class DestructionBlock : BlockBase
     public override void Destroy()
     {
         // Dropping the model here makes a second Destroy harmless: one dissolve, one return of each object.
-        if (model is not { } dissolving) return;
+        if (model is not { } leaving) return;
         model = null;
-        dissolving.Dissolve(DissolveTime, () =>
-        {
-            dissolving.blinkAnimator?.StopBlinkLoop();
-            var pool = ObjectPool.Of(World);
-            pool.Return(dissolving);
-            // Falls, squashes and bounces of this life must not reach into the next one.
-            Transform.KillTweens();
-            FlattenBack();
-            pool.Return(this);
-        });
+        dissolving = leaving;
+        leaving.Dissolve(DissolveTime, returnAfterDissolve ??= ReturnAfterDissolve);
+    }
+
+    private void ReturnAfterDissolve()
+    {
+        var dissolved = dissolving!;
+        dissolving = null;
+        dissolved.blinkAnimator?.StopBlinkLoop();
+        var pool = ObjectPool.Of(World);
+        pool.Return(dissolved);
+        // Falls, squashes and bounces of this life must not reach into the next one.
+        Transform.KillTweens();
+        FlattenBack();
+        pool.Return(this);
+    }
+
+    /// <summary><see cref="FlattenBack"/>, as a callback.</summary>
+    public Action FlattenBackAction => flattenBack ??= FlattenBack;
+
+    /// <summary>The end of a landing bounce: a block still in the building stands up, and what it walls in may change.</summary>
+    public Action StandAfterBounce => standAfterBounce ??= () =>
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        OnStand();
+        VisibleDetection.MarkStale();
+    };
+
+    /// <summary>Callbacks of a new block's fall from above a building of <paramref name="buildingSize"/>: each step
+    /// keeps it undrawn while it is outside the building's bounds; the end of the fall lets it be drawn.</summary>
+    public (Action Step, Action End) FramedFall(Int3 buildingSize)
+    {
+        framedBuilding = buildingSize;
+        holdIfUnframed ??= () => SetHeldOutOfView(!BuildingBounds.Holds(framedBuilding, Transform.LocalPosition));
+        releaseHold ??= () => SetHeldOutOfView(false);
+        return (holdIfUnframed, releaseHold);
     }
 
     public void Flatten()

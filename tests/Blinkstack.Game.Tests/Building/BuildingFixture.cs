@@ -20,7 +20,7 @@ internal sealed class BuildingFixture
 
     private static readonly Lazy<BlockKinds> SharedKinds = new(() => LevelPackLoader.CreateDefault().Load(LevelPackLoader.DefaultFolder).BlockKinds);
 
-    private BuildingFixture(int seed)
+    private BuildingFixture(int seed, bool hearEvents = true)
     {
         Host = new HeadlessHost(seed, 1080, 1920);
         // The haptic tick goes through the controller instance; a switched-off controller is enough for that.
@@ -30,11 +30,16 @@ internal sealed class BuildingFixture
         Camera = camera.AddComponent<Camera>();
         Manager = BlockManagerSection.AddBuilding();
         Detection = World.FindObjectOfType<VisibleDetection>()!;
+        if (hearEvents) HearEvents();
+        Host.StepFrame();
+    }
+
+    private void HearEvents()
+    {
         EventManager.OnDestroyBlock.AddListener((id, count) => Heard.Add($"OnDestroyBlock({id}, {count})"));
         EventManager.OnDestroyedBlocks.AddListener(n => Heard.Add($"OnDestroyedBlocks({n})"));
         EventManager.OnMergeToRefreshChanged.AddListener(n => Heard.Add($"OnMergeToRefreshChanged({n})"));
         EventManager.OnMoves.AddListener(() => Heard.Add("OnMoves"));
-        Host.StepFrame();
     }
 
     public HeadlessHost Host { get; }
@@ -66,8 +71,9 @@ internal sealed class BuildingFixture
     public static BuildingFixture Build(string layers, int mergeCountToRefresh = 3, string pool = "RGBY", int seed = 1,
         params (string Column, string Kinds)[] queued) => Build(Layout(layers, pool, queued), mergeCountToRefresh, seed);
 
-    /// <summary>The scene without a building; build one with <c>Manager.Init</c>.</summary>
-    public static BuildingFixture Empty(int seed = 1) => new(seed);
+    /// <summary>The scene without a building; build one with <c>Manager.Init</c>. Without <paramref name="hearEvents"/>
+    /// nothing records the hub's announcements (recording allocates).</summary>
+    public static BuildingFixture Empty(int seed = 1, bool hearEvents = true) => new(seed, hearEvents);
 
     public static BuildingFixture Build(LevelBuildingData layout, int mergeCountToRefresh = 3, int seed = 1)
     {

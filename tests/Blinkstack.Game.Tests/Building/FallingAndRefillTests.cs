@@ -175,4 +175,39 @@ public sealed class FallingAndRefillTests
         Assert.Equal("OnMergeToRefreshChanged(2)", f.Heard[^1]);
         Assert.Equal("Y", f.Column(1, 0));
     }
+
+    [Fact]
+    public void A_merge_in_a_building_that_has_merged_before_allocates_nothing_from_the_frame_after_the_tap()
+    {
+        // The top layer's front half is one red group; refills bring no red, so only a rebuild brings it back.
+        var layout = BuildingFixture.Layout("""
+            RRRR RRRR GBYG BYGB
+            GBYG BYGB YGBY GBYG
+            BYGB YGBY GBYG BYGB
+            YGBY GBYG BYGB YGBY
+            """, pool: "GBY");
+        var f = BuildingFixture.Empty(hearEvents: false);
+        // The desktop's record of haptic plays grows until it holds its last 4,096.
+        f.World.Haptics.Enabled = false;
+        long MergeAgain()
+        {
+            f.Manager.ResetData();
+            f.StepSeconds(0.5);
+            f.Manager.Init(layout, 1);
+            f.StepSeconds(1);
+            f.TapBlock(0, 3, 0);
+            f.StepFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The group leaves block by block, new blocks drop into the emptied cells, bounce and stand.
+            f.StepSeconds(3);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (int i = 0; i < 3; i++) MergeAgain();
+
+        Assert.Equal(0, MergeAgain());
+        for (int x = 0; x < 4; x++)
+        {
+            for (int z = 0; z < 4; z++) Assert.DoesNotContain(f.Column(x, z), c => c is '.' or 'R');
+        }
+    }
 }
