@@ -59,6 +59,16 @@ internal static class BenchBuilding
         return manager;
     }
 
+    /// <summary>Takes the building down and builds it again in the same world, so its group of 50 is back: a second
+    /// merge in a world whose pools the first one filled is a steady one.</summary>
+    public static void Rebuild(BlockManager manager, Action frame)
+    {
+        manager.ResetData();
+        for (int i = 0; i < 30; i++) frame();
+        manager.Init(Layout(), 3);
+        for (int i = 0; i < 120; i++) frame();
+    }
+
     /// <summary>Taps the group of 50: it merges, and the columns above it fall.</summary>
     public static void TapGroup(BlockManager manager) => manager.TryMergeBlocks(manager.TryGetDestructionBlock(GroupCell)!);
 

@@ -99,7 +99,14 @@ internal static class WholeFrameBenchmark
         BenchBuilding.TapGroup(manager);
         GameFrame(world, session, null, null, null);
         long merging = BytesPerFrame(() => GameFrame(world, session, null, null, null), 60);
-        Console.WriteLine($"windowed frame mid-merge    : {merging} B allocated per frame (mean of the 60 frames after the tap frame)");
+        Console.WriteLine($"windowed frame mid-merge    : {merging} B allocated per frame (mean of the 60 frames after the tap frame, the world's first merge)");
+        void Frame() => GameFrame(world, session, null, null, null);
+        for (int i = 0; i < 180; i++) Frame();
+        BenchBuilding.Rebuild(manager, Frame);
+        BenchBuilding.TapGroup(manager);
+        Frame();
+        long steady = BytesPerFrame(Frame, 240);
+        Console.WriteLine($"windowed frame mid-merge    : {steady} B allocated per frame (mean of the 240 frames after the tap frame, a second merge)");
     }
 
     private static void WritePictures(World world, DesktopSession session, BlockManager manager, string folder)
