@@ -1,6 +1,8 @@
 using Blinkstack.Content.Scenes;
+using Blinkstack.Content.Sounds;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
+using Blinkstack.Engine.UI.Sprites;
 using Velmo.DeveloperUtilities;
 
 namespace Blinkstack;
@@ -13,6 +15,9 @@ public static class GameSetup
         world.DataFolder = DataFolders.Resolve(options.DataDir);
         world.Store = FileKeyValueStore.InFolder(world.DataFolder, world.Log);
         world.AddSystem(new StoreFlushSystem());
+        // The shell's textures and sounds are read on worker threads while the level pack is still being read.
+        TextureCache.For(world).StartReading();
+        SoundLibrary.StartReading(world);
         world.Scenes.SetBuildList(GameBuild.Shipped());
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);

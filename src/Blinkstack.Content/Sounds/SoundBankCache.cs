@@ -9,7 +9,7 @@ namespace Blinkstack.Content.Sounds;
 /// The synthesised sound bank kept in the data folder, so later starts read the clips instead of making them again:
 /// one file under the builds of the recipes and of the engine they draw on, checked whole before any clip is used;
 /// a file that fails is made and written again, files of other builds are removed. Without a data folder the bank
-/// is simply made.
+/// is simply made. <see cref="StartReading"/> reads the file on a worker thread ahead of the asking.
 /// </summary>
 public static class SoundBankCache
 {
@@ -17,14 +17,28 @@ public static class SoundBankCache
     private const int FormatVersion = 1;
     private const string Kind = "sounds";
 
+    private static ReadAhead? readAhead;
+
+    /// <summary>Starts reading the bank kept in <paramref name="dataFolder"/> on a worker thread; the next
+    /// <see cref="ReadOrMake"/> on that folder takes the reading instead of reading the file. Done when read.</summary>
+    public static Task StartReading(string dataFolder)
+    {
+        if (string.IsNullOrEmpty(dataFolder)) return Task.CompletedTask;
+        string path = PathIn(dataFolder);
+        var early = new ReadAhead(path, Task.Run(() => TryRead(path)));
+        Volatile.Write(ref readAhead, early);
+        return early.Reading;
+    }
+
     public static SoundBank ReadOrMake(World world, Func<SoundBank> make)
     {
         if (string.IsNullOrEmpty(world.DataFolder)) return make();
-        string folder = CacheFile.Folder(world.DataFolder, Kind);
-        string path = Path.Combine(folder, FileName());
+        string path = PathIn(world.DataFolder);
+        string folder = Path.GetDirectoryName(path)!;
+        var early = TakeReadAhead(path);
         if (File.Exists(path))
         {
-            if (TryRead(path) is { } cached) return cached;
+            if ((early ?? TryRead(path)) is { } cached) return cached;
             world.Log.Warning($"Sound cache: {path} failed its check; making the sounds again.");
         }
         var bank = make();
@@ -39,6 +53,17 @@ public static class SoundBankCache
             world.Log.Warning($"Sound cache: could not write {path}: {e.Message}");
         }
         return bank;
+    }
+
+    private static string PathIn(string dataFolder) => Path.Combine(CacheFile.Folder(dataFolder, Kind), FileName());
+
+    /// <summary>The bank read ahead from <paramref name="path"/>, or none when nothing was or the reading failed; a
+    /// reading of another folder is left for its own taker.</summary>
+    private static SoundBank? TakeReadAhead(string path)
+    {
+        var early = Volatile.Read(ref readAhead);
+        if (early is null || early.Path != path || Interlocked.CompareExchange(ref readAhead, null, early) != early) return null;
+        return early.Reading.GetAwaiter().GetResult();
     }
 
     private static string FileName() =>
@@ -71,7 +96,7 @@ public static class SoundBankCache
         if (CacheFile.ReadBody(path) is not { } body) return null;
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(body));
+            using var reader = new BinaryReader(new MemoryStream(body.Array!, body.Offset, body.Count, writable: false));
             if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion) return null;
             var effects = new Dictionary<SoundId, AudioClip>();
             foreach (var id in Enum.GetValues<SoundId>())
@@ -85,7 +110,7 @@ public static class SoundBankCache
                 if (Read(reader, "music " + id) is not { } clip) return null;
                 music[id] = clip;
             }
-            return reader.BaseStream.Position == body.Length ? new SoundBank(effects, music) : null;
+            return reader.BaseStream.Position == body.Count ? new SoundBank(effects, music) : null;
         }
         catch (Exception e) when (e is IOException or EndOfStreamException or ArgumentException)
         {
@@ -103,4 +128,6 @@ public static class SoundBankCache
         reader.BaseStream.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
         return new AudioClip(name, samples);
     }
+
+    private sealed record ReadAhead(string Path, Task<SoundBank?> Reading);
 }

@@ -27,6 +27,16 @@ public static class SoundLibrary
         lock (Gate) return shared ??= SoundBankCache.ReadOrMake(world, Synthesize);
     }
 
+    /// <summary>Starts reading the bank kept in <paramref name="world"/>'s data folder on a worker thread, unless the
+    /// shared bank is made already, so <see cref="BankFor"/> finds it read.</summary>
+    public static void StartReading(World world)
+    {
+        lock (Gate)
+        {
+            if (shared is null) SoundBankCache.StartReading(world.DataFolder);
+        }
+    }
+
     /// <summary>Gives <paramref name="world"/> its sound player on the shared bank.</summary>
     public static SoundPlayer Install(World world) => SoundPlayer.Install(world, BankFor(world));
 

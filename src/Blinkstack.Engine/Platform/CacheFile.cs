@@ -18,8 +18,9 @@ public static class CacheFile
 
     public static string BuildTag(Assembly assembly) => $"{assembly.GetName().Name}-{assembly.ManifestModule.ModuleVersionId:N}";
 
-    /// <summary>The entry's body, or none when the file is missing, unreadable or fails its checksum.</summary>
-    public static byte[]? ReadBody(string path)
+    /// <summary>The entry's body (the file's bytes but the checksum at its end, not copied out of them), or none when
+    /// the file is missing, unreadable or fails its checksum.</summary>
+    public static ArraySegment<byte>? ReadBody(string path)
     {
         try
         {
@@ -28,8 +29,7 @@ public static class CacheFile
             if (bytes.Length < sizeof(ulong)) return null;
             int length = bytes.Length - sizeof(ulong);
             if (Checksum(bytes.AsSpan(0, length)) != BitConverter.ToUInt64(bytes, length)) return null;
-            Array.Resize(ref bytes, length);
-            return bytes;
+            return new ArraySegment<byte>(bytes, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -49,6 +49,41 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task An_entry_read_ahead_is_taken_as_it_was_read()
+    {
+        Cache().GetOrDraw("badge:red", typeof(TextureCacheTests), Draw);
+        string file = Directory.EnumerateFiles(folder, "*.tex", SearchOption.AllDirectories).Single();
+        var world = World(folder);
+        var cache = TextureCache.For(world);
+
+        await cache.StartReading();
+        File.WriteAllBytes(file, []);
+        var texture = cache.GetOrDraw("badge:red", typeof(TextureCacheTests), Draw);
+
+        Assert.Equal(1, draws);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), texture.GetPixel(1, 2));
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public async Task An_entry_read_ahead_under_another_key_is_drawn_again()
+    {
+        Cache().GetOrDraw("badge:red", typeof(TextureCacheTests), Draw);
+        string red = Directory.EnumerateFiles(folder, "*.tex", SearchOption.AllDirectories).Single();
+        Cache().GetOrDraw("badge:blue", typeof(TextureCacheTests), Draw);
+        string blue = Directory.EnumerateFiles(folder, "*.tex", SearchOption.AllDirectories).Single(f => f != red);
+        File.Copy(red, blue, overwrite: true);
+        var world = World(folder);
+        var cache = TextureCache.For(world);
+
+        await cache.StartReading();
+        cache.GetOrDraw("badge:blue", typeof(TextureCacheTests), Draw);
+
+        Assert.Equal(3, draws);
+        Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("failed its check", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_data_folder_every_texture_is_drawn_and_nothing_written()
     {
         var cache = TextureCache.For(World(""));

@@ -46,6 +46,22 @@ public sealed class SoundBankCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_bank_read_ahead_is_taken_as_it_was_read()
+    {
+        SoundBankCache.ReadOrMake(World(folder), () => Make(Small()));
+        string file = Directory.EnumerateFiles(folder, "*.bank", SearchOption.AllDirectories).Single();
+
+        await SoundBankCache.StartReading(folder);
+        File.WriteAllBytes(file, [1, 2, 3]);
+        var world = World(folder);
+        var bank = SoundBankCache.ReadOrMake(world, () => Make(Small()));
+
+        Assert.Equal(1, makes);
+        AssertSame(Small().Music(MusicId.Calm), bank.Music(MusicId.Calm));
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void Files_of_other_builds_are_removed_and_without_a_data_folder_nothing_is_written()
     {
         string sounds = Path.Combine(folder, "cache", "sounds");

@@ -10,6 +10,8 @@ namespace Blinkstack.Engine.UI.Sprites;
 /// entry is found by its key (what was drawn, with every parameter) under the build of the code that draws it, so
 /// changed drawing code never meets old pixels; a file that fails its check (a checksum over the whole entry, then
 /// its header, key and size) is drawn and written again. Without a data folder every texture is simply drawn.
+/// <see cref="StartReading"/> reads the entries on worker threads ahead of the asking, while a start waits for other
+/// work anyway.
 /// </summary>
 public sealed class TextureCache
 {
@@ -18,6 +20,7 @@ public sealed class TextureCache
 
     private readonly World world;
     private readonly HashSet<string> preparedFolders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Entry?>> readAhead = new(StringComparer.Ordinal);
     private bool writeFailed;
 
     private TextureCache(World world) => this.world = world;
@@ -33,13 +36,44 @@ public sealed class TextureCache
         string path = Path.Combine(folder, FileName(key));
         if (File.Exists(path))
         {
-            if (TryRead(path, key) is { } cached) return cached;
+            if (ReadAheadOrNow(path) is { } cached && cached.Key == key) return cached.Texture;
             world.Log.Warning($"Texture cache: {path} failed its check; drawing '{key}' again.");
         }
         var texture = draw();
         Write(path, key, texture);
         return texture;
     }
+
+    /// <summary>Starts reading, each on a worker thread, the entries kept under the builds of the assemblies this
+    /// process has loaded; <see cref="GetOrDraw"/> then takes an entry's reading instead of reading it. The readings
+    /// touch nothing of the world; what nobody asks for is only dropped with the cache. Done when all are read.</summary>
+    public Task StartReading()
+    {
+        if (string.IsNullOrEmpty(world.DataFolder)) return Task.CompletedTask;
+        string root = CacheFile.Folder(world.DataFolder, "textures");
+        if (!Directory.Exists(root)) return Task.CompletedTask;
+        var builds = AppDomain.CurrentDomain.GetAssemblies().Select(CacheFile.BuildTag).ToHashSet(StringComparer.Ordinal);
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories(root))
+            {
+                if (!builds.Contains(Path.GetFileName(folder))) continue;
+                foreach (string path in Directory.EnumerateFiles(folder, "*.tex"))
+                {
+                    if (!readAhead.ContainsKey(path)) readAhead[path] = Task.Run(() => Read(path));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reading ahead only saves time: what is not read now is read when asked for.
+        }
+        return Task.WhenAll(readAhead.Values);
+    }
+
+    /// <summary>The entry read ahead from <paramref name="path"/>, or, when none was or it failed, the entry read now.</summary>
+    private Entry? ReadAheadOrNow(string path) =>
+        readAhead.Remove(path, out var reading) && reading.GetAwaiter().GetResult() is { } early ? early : Read(path);
 
     /// <summary>One folder per build of the drawing assembly; folders of its other builds are removed.</summary>
     private string FolderFor(Type drawnBy)
@@ -60,23 +94,25 @@ public sealed class TextureCache
 
     private static string FileName(string key) => $"{CacheFile.Checksum(MemoryMarshal.AsBytes(key.AsSpan())):x16}.tex";
 
-    /// <summary>The texture in <paramref name="path"/>, or none when the file is not a whole entry for <paramref name="key"/>.</summary>
-    private static Texture2D? TryRead(string path, string key)
+    /// <summary>The entry in <paramref name="path"/> with the key it was drawn for, or none when the file is not a
+    /// whole entry. Touches nothing but the file, so any thread may read.</summary>
+    private static Entry? Read(string path)
     {
         if (CacheFile.ReadBody(path) is not { } body) return null;
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(body));
-            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion || reader.ReadString() != key) return null;
+            using var reader = new BinaryReader(new MemoryStream(body.Array!, body.Offset, body.Count, writable: false));
+            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion) return null;
+            string key = reader.ReadString();
             string name = reader.ReadString();
             int width = reader.ReadInt32();
             int height = reader.ReadInt32();
             bool smooth = reader.ReadBoolean();
             long pixelBytes = (long)width * height * Marshal.SizeOf<Color>();
-            if (width <= 0 || height <= 0 || body.Length - reader.BaseStream.Position != pixelBytes) return null;
+            if (width <= 0 || height <= 0 || body.Count - reader.BaseStream.Position != pixelBytes) return null;
             var texture = new Texture2D(name, width, height) { Smooth = smooth };
             texture.SetPixels(MemoryMarshal.Cast<byte, Color>(body.AsSpan((int)reader.BaseStream.Position)));
-            return texture;
+            return new Entry(key, texture);
         }
         catch (Exception e) when (e is IOException or EndOfStreamException)
         {
@@ -110,4 +146,6 @@ public sealed class TextureCache
             world.Log.Warning($"Texture cache: could not write {path}: {e.Message}");
         }
     }
+
+    private sealed record Entry(string Key, Texture2D Texture);
 }
