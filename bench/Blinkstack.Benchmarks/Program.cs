@@ -23,6 +23,9 @@ switch (args.FirstOrDefault())
     case "startup":
         StartupBenchmark.Run(args.Length > 1 ? args[1] : "Release");
         break;
+    case BareWindowStart.Argument:
+        BareWindowStart.Run();
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
