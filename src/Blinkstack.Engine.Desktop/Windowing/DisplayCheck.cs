@@ -46,8 +46,8 @@ public static class DisplayCheck
         {
             // The X server listens on a socket file and, on Linux, on the same name in the abstract namespace.
             string socket = $"/tmp/.X11-unix/X{number}";
-            return TryConnect(new UnixDomainSocketEndPoint(socket), AddressFamily.Unix)
-                || (OperatingSystem.IsLinux() && TryConnect(new UnixDomainSocketEndPoint("\0" + socket), AddressFamily.Unix));
+            if (OperatingSystem.IsLinux()) return UnixSocketProbe.Answers(socket) || UnixSocketProbe.Answers("\0" + socket);
+            return TryConnect(new UnixDomainSocketEndPoint(socket), AddressFamily.Unix);
         }
         try
         {
