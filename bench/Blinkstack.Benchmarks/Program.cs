@@ -9,7 +9,7 @@ switch (args.FirstOrDefault())
         WholeFrameBenchmark.Run(args.Length > 1 ? args[1] : null);
         break;
     case "game":
-        GameFrameAllocationBenchmark.Run(args.Length > 1 ? [.. args[1].Split(',').Select(int.Parse)] : [1, 5, 10]);
+        GameFrameAllocationBenchmark.Run(args.Length > 1 ? [.. args[1].Split(',').Select(int.Parse)] : GameFrameAllocationBenchmark.DefaultLevels);
         break;
     case "merge":
         MergeCascadeBenchmark.Run();

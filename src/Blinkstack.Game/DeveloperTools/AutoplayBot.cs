@@ -236,14 +236,15 @@ public sealed class AutoplayBot : Component
     private bool IsNeeded(int blockId) => sceneController is not null && sceneController.ItemsNeedCollectData.TryGetValue(blockId, out int left) && left > 0;
 
     /// <summary>A player sees a block when the line from the eye to its centre meets it first and no button covers it.</summary>
-    private bool IsVisible(Camera camera, DestructionBlock block, out Vector2 point)
+    public static bool IsVisible(Camera camera, DestructionBlock block, out Vector2 point)
     {
         var screenPoint = camera.WorldToScreenPoint(block.Transform.Position);
         point = new Vector2(screenPoint.X, screenPoint.Y);
-        var screen = World.Screen;
+        var world = block.World;
+        var screen = world.Screen;
         if (screenPoint.Z <= 0f || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) return false;
-        if (EventSystem.For(World).Raycast(point) is { } ui && ui.SceneObject.GetComponentInParent<Selectable>() is not null) return false;
-        return Physics.Of(World).Raycast(camera.ScreenPointToRay(point), LevelInputDetection.TapRayLength, LayerMask.Everything, out var hit)
+        if (EventSystem.For(world).Raycast(point) is { } ui && ui.SceneObject.GetComponentInParent<Selectable>() is not null) return false;
+        return Physics.Of(world).Raycast(camera.ScreenPointToRay(point), LevelInputDetection.TapRayLength, LayerMask.Everything, out var hit)
             && hit.SceneObject.GetComponent<DestructionBlock>() == block;
     }
 
