@@ -3,7 +3,10 @@ namespace Blinkstack.Engine.Platform;
 /// <summary>The haptics facility: preset patterns and a global switch. The desktop has no motor, so plays are counted.</summary>
 public sealed class Haptics
 {
-    private readonly List<HapticPattern> played = new();
+    private const int PlaysKept = 4096;
+
+    // Room for every play it keeps from the start, so a play never grows the record.
+    private readonly List<HapticPattern> played = new(PlaysKept);
 
     public bool Enabled { get; set; } = true;
 
@@ -14,7 +17,7 @@ public sealed class Haptics
     public void Play(HapticPattern pattern)
     {
         if (!Enabled) return;
-        if (played.Count >= 4096) played.RemoveRange(0, 2048);
+        if (played.Count >= PlaysKept) played.RemoveRange(0, PlaysKept / 2);
         played.Add(pattern);
         OnPlayed?.Invoke(pattern);
     }

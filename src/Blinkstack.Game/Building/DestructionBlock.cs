@@ -26,12 +26,20 @@ public sealed class DestructionBlock : BlockBase
     private Int3 identification;
     private BlockModel? dissolving;
     private Int3 framedBuilding;
-    // Made once for all the block's pooled lives, so its falls, bounces and dissolves allocate nothing.
-    private Action? returnAfterDissolve;
-    private Action? flattenBack;
-    private Action? standAfterBounce;
-    private Action? holdIfUnframed;
-    private Action? releaseHold;
+    // Made with the block, for all its pooled lives: its falls, bounces and dissolves allocate nothing, even the
+    // first ones of a block back from the pool.
+    private readonly Action returnAfterDissolve;
+    private readonly Action holdIfUnframed;
+    private readonly Action releaseHold;
+
+    public DestructionBlock()
+    {
+        returnAfterDissolve = ReturnAfterDissolve;
+        holdIfUnframed = () => SetHeldOutOfView(!BuildingBounds.Holds(framedBuilding, Transform.LocalPosition));
+        releaseHold = () => SetHeldOutOfView(false);
+        FlattenBackAction = FlattenBack;
+        StandAfterBounce = StandUpAfterBounce;
+    }
 
     public Int3 Identification => identification;
 
@@ -100,7 +108,7 @@ public sealed class DestructionBlock : BlockBase
         if (model is not { } leaving) return;
         model = null;
         dissolving = leaving;
-        leaving.Dissolve(DissolveTime, returnAfterDissolve ??= ReturnAfterDissolve);
+        leaving.Dissolve(DissolveTime, returnAfterDissolve);
     }
 
     private void ReturnAfterDissolve()
@@ -117,24 +125,24 @@ public sealed class DestructionBlock : BlockBase
     }
 
     /// <summary><see cref="FlattenBack"/>, as a callback.</summary>
-    public Action FlattenBackAction => flattenBack ??= FlattenBack;
+    public Action FlattenBackAction { get; }
 
     /// <summary>The end of a landing bounce: a block still in the building stands up, and what it walls in may change.</summary>
-    public Action StandAfterBounce => standAfterBounce ??= () =>
-    {
-        if (!SceneObject.ActiveInHierarchy) return;
-        OnStand();
-        VisibleDetection.MarkStale();
-    };
+    public Action StandAfterBounce { get; }
 
     /// <summary>Callbacks of a new block's fall from above a building of <paramref name="buildingSize"/>: each step
     /// keeps it undrawn while it is outside the building's bounds; the end of the fall lets it be drawn.</summary>
     public (Action Step, Action End) FramedFall(Int3 buildingSize)
     {
         framedBuilding = buildingSize;
-        holdIfUnframed ??= () => SetHeldOutOfView(!BuildingBounds.Holds(framedBuilding, Transform.LocalPosition));
-        releaseHold ??= () => SetHeldOutOfView(false);
         return (holdIfUnframed, releaseHold);
+    }
+
+    private void StandUpAfterBounce()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        OnStand();
+        VisibleDetection.MarkStale();
     }
 
     public void Flatten()

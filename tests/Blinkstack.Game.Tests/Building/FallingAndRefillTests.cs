@@ -179,16 +179,15 @@ public sealed class FallingAndRefillTests
     [Fact]
     public void A_merge_in_a_building_that_has_merged_before_allocates_nothing_from_the_frame_after_the_tap()
     {
-        // The top layer's front half is one red group; refills bring no red, so only a rebuild brings it back.
+        // The top layer's front half is one red group; refills bring only green, so only a rebuild brings red back and
+        // the first merge grows every pool the next one needs.
         var layout = BuildingFixture.Layout("""
             RRRR RRRR GBYG BYGB
             GBYG BYGB YGBY GBYG
             BYGB YGBY GBYG BYGB
             YGBY GBYG BYGB YGBY
-            """, pool: "GBY");
+            """, pool: "G");
         var f = BuildingFixture.Empty(hearEvents: false);
-        // The desktop's record of haptic plays grows until it holds its last 4,096.
-        f.World.Haptics.Enabled = false;
         long MergeAgain()
         {
             f.Manager.ResetData();
@@ -202,7 +201,9 @@ public sealed class FallingAndRefillTests
             f.StepSeconds(3);
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        for (int i = 0; i < 3; i++) MergeAgain();
+        // The first merge grows the pools. A rebuild takes the parked blocks back in another order, so the blocks
+        // that bounce in the second are mostly ones that have never bounced.
+        MergeAgain();
 
         Assert.Equal(0, MergeAgain());
         for (int x = 0; x < 4; x++)
