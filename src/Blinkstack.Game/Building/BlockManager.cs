@@ -176,6 +176,21 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
     }
 
     /// <summary>The live list of the kind's blocks, not a copy.</summary>
+    /// <summary>No block of any kind is away from its cell: nothing falls, bounces or drops in. Walked every frame
+    /// while a move settles, so without allocating.</summary>
+    public bool AreAllBlocksInTheirCells()
+    {
+        foreach (var kind in blocksWithTypes.Values)
+        {
+            foreach (var block in kind)
+            {
+                var cell = block.Identification;
+                if (block.Transform.LocalPosition != new Vector3(cell.x, cell.y, cell.z)) return false;
+            }
+        }
+        return true;
+    }
+
     public List<DestructionBlock> GetAllBlockWithID(int idToNeed)
     {
         if (!blocksWithTypes.TryGetValue(idToNeed, out var list))

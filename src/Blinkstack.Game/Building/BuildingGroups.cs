@@ -60,8 +60,28 @@ public static class BuildingGroups
         return groups;
     }
 
-    public static bool HasGroup(BlockManager manager) =>
-        BlocksInGrid(manager).Exists(block => HasNeighbourOfKind(block.Identification, block.ID, c => manager.TryGetDestructionBlock(c)?.ID));
+    /// <summary>Whether two blocks of one kind touch anywhere in the grid; walks the grid in place, as the building
+    /// is judged after every move.</summary>
+    public static bool HasGroup(BlockManager manager)
+    {
+        var size = manager.BuildingSize;
+        for (int x = 0; x < size.x; x++)
+        {
+            for (int y = 0; y < size.y; y++)
+            {
+                for (int z = 0; z < size.z; z++)
+                {
+                    var cell = new Int3(x, y, z);
+                    if (manager.TryGetDestructionBlock(cell) is not { } block) continue;
+                    foreach (var face in Faces)
+                    {
+                        if (manager.TryGetDestructionBlock(cell + face)?.ID == block.ID) return true;
+                    }
+                }
+            }
+        }
+        return false;
+    }
 
     /// <summary>Whether the cell has a face neighbour whose kind <paramref name="kindAt"/> gives as <paramref name="kind"/>.</summary>
     public static bool HasNeighbourOfKind(Int3 cell, int kind, Func<Int3, int?> kindAt) => Array.Exists(Faces, face => kindAt(cell + face) == kind);

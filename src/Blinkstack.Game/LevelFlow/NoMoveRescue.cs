@@ -87,15 +87,7 @@ public sealed class NoMoveRescue : ComponentBase
         if (input is not { IsCanDetect: true, IsLockToClickDetection: false } || blockManager is not { IsWaiting: false }) return false;
         if (sceneController is { IsLevelEnd: true } || tutorialController is { IsStageInProgress: true }) return false;
         if (covers.Exists(c => c.BlocksRaycasts && c.SceneObject.ActiveInHierarchy)) return false;
-        foreach (var kind in blockManager.BlocksWithTypes.Values)
-        {
-            foreach (var block in kind)
-            {
-                var cell = block.Identification;
-                if (block.Transform.LocalPosition != new Vector3(cell.x, cell.y, cell.z)) return false;
-            }
-        }
-        return true;
+        return blockManager.AreAllBlocksInTheirCells();
     }
 
     private static bool HasBoosterUseLeft() =>

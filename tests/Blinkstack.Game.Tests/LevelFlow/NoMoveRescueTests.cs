@@ -74,6 +74,21 @@ public sealed class NoMoveRescueTests
     }
 
     [Fact]
+    public void Judging_a_settled_building_allocates_nothing()
+    {
+        var table = Play(NearlyStuck);
+        table.StepSeconds(1);
+        Rescue(table).Recheck();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Half a second of standing still, then the search for a group.
+        table.StepSeconds(1);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Rescue(table).Shuffles);
+    }
+
+    [Fact]
     public void A_booster_use_left_is_a_way_out_so_nothing_is_dealt()
     {
         var table = Play(Stuck, """{ "BoosterType": "Vertical", "CanUseAtLevel": 1 }""");
