@@ -13,12 +13,12 @@ using Velmo.UI;
 namespace Blinkstack.Benchmarks;
 
 /// <summary>
-/// The managed bytes a steady frame of the game allocates on its thread, idle and mid-merge, headless and in the
-/// window (run under xvfb-run): on the 10 x 10 x 10 bench building and on the shipped levels given (default 1, 5,
-/// 10, 50, 80, 99, 100). Idle is the mean of the frames after the scene has settled. A merge is the mean of the
-/// frames after its tap frame; the first merge of a world grows its pools, so the merges after it are the steady
-/// ones. The bench building is built again before each merge, so each is the same cascade of 50; a level is tapped
-/// where a player would tap it (see <see cref="LevelTap"/>), one merge after another.
+/// The managed bytes a frame of the game allocates on its thread, idle and mid-merge, headless and in the window
+/// (run under xvfb-run): on the 10 x 10 x 10 bench building and on the shipped levels given (default 1, 5, 10, 50,
+/// 80, 99, 100). Idle is the mean of the frames after the scene has settled; a merge, the mean of the frames after
+/// its tap frame. A world's first merges grow its pools; the steady figures are those of the replay on those pools:
+/// the bench building built again and its group of 50 tapped, or the level restarted and played again. Levels are
+/// tapped where a player would tap them (see <see cref="LevelTap"/>).
 /// </summary>
 internal static class GameFrameAllocationBenchmark
 {
@@ -31,7 +31,9 @@ internal static class GameFrameAllocationBenchmark
     public static void Run(IReadOnlyList<int> levels)
     {
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine($"{"scene",-16} {"host",-9} {"idle",6} {"merge 1",8} {"merge 2",8} {"merge 3",8} {"tap frames",-20} B per frame");
+        Console.WriteLine("B allocated per frame: idle; the frames after each tap of a first play (the bench building: its first merge) and");
+        Console.WriteLine("of a replay on the pools the first play grew (the bench building built again; a level restarted); the replay's tap frames");
+        Console.WriteLine($"{"scene",-16} {"host",-9} {"idle",6} {"play 1",7}{"2",7}{"3",7}  {"again 1",7}{"2",7}{"3",7}  {"tap frames",-20}");
         {
             var host = new HeadlessHost(seed: 3);
             var manager = BenchBuilding.Build(host.World, withSun: false);
@@ -58,76 +60,94 @@ internal static class GameFrameAllocationBenchmark
             var desktop = new DesktopHost(world, session, new ManualClock(), pointer);
             world.Scenes.SetBuildList(GameBuild.Shipped());
             world.Scenes.LoadScene(0);
-            for (int i = 0; i < 1800 && !HeadlessGame.IsPlayable(world); i++)
-            {
-                desktop.RunFrame();
-                // The level map opens over the first level; its Play button leaves it, as a player would.
-                if (world.FindObjectOfType<LevelMapUI>() is { IsOpen: true } map && map.playButton.IsInteractable()) map.playButton.OnClick.Invoke();
-            }
+            RunUntilPlayable(world, desktop.RunFrame);
             Print($"level {level}", "windowed", MeasureLevel(world, desktop.RunFrame, pointer.Set));
         }
         Console.WriteLine($"load average {File.ReadAllText("/proc/loadavg").Trim()}");
     }
 
-    /// <summary>The bench building: settled idle, then <see cref="Merges"/> taps of its group of 50, each on the
-    /// building built again.</summary>
+    /// <summary>The bench building: settled idle, then a tap of its group of 50, and <see cref="Merges"/> more,
+    /// each on the building built again.</summary>
     private static Figures Measure(Action frame, Action tap, BlockManager manager)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
         var figures = new Figures(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
-        for (int merge = 0; merge < Merges; merge++)
+        for (int merge = 0; merge <= Merges; merge++)
         {
             if (merge > 0) BenchBuilding.Rebuild(manager, frame);
+            var play = merge == 0 ? figures.FirstPlay : figures.Replay;
             long before = GC.GetAllocatedBytesForCurrentThread();
             tap();
             frame();
-            figures.TapFrames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            figures.MergeFrames.Add(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
+            play.TapFrames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            play.MergeFrames.Add(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
         }
         return figures;
     }
 
-    /// <summary>A shipped level: settled idle, then up to <see cref="Merges"/> taps through the pointer, each a press
-    /// held for a frame and released (the release frame is the tap frame), until the level ends.</summary>
+    /// <summary>A shipped level: settled idle, then up to <see cref="Merges"/> taps through the pointer; then the
+    /// level is restarted (a level load, not measured) and played again the same way, on the pools the first play
+    /// grew: the same building and the same first tap, so at least its first merge is the same cascade again.</summary>
     private static Figures MeasureLevel(World world, Action frame, Action<bool, Vector2> setPointer)
     {
         for (int i = 0; i < SettleFrames; i++) frame();
         var figures = new Figures(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
+        PlayMerges(world, frame, setPointer, figures.FirstPlay);
+        GameController.Instance!.RestartLevel();
+        RunUntilPlayable(world, frame);
+        for (int i = 0; i < SettleFrames; i++) frame();
+        PlayMerges(world, frame, setPointer, figures.Replay);
+        return figures;
+    }
+
+    /// <summary>Each tap is a press held for a frame and released; the release frame is the tap frame.</summary>
+    private static void PlayMerges(World world, Action frame, Action<bool, Vector2> setPointer, Play play)
+    {
         var manager = world.FindObjectOfType<BlockManager>()!;
         var scene = world.FindObjectOfType<SceneController>()!;
         for (int merge = 0; merge < Merges; merge++)
         {
             if (scene.IsLevelEnd)
             {
-                figures.Note = $"level ended after {merge} merges";
-                break;
+                play.Note = $"level ended after {merge} merges";
+                return;
             }
             if (LevelTap.Point(world) is not { } point)
             {
-                figures.Note = $"no group to tap after {merge} merges";
-                break;
+                play.Note = $"no group to tap after {merge} merges";
+                return;
             }
             setPointer(true, point);
             frame();
             setPointer(false, point);
             long before = GC.GetAllocatedBytesForCurrentThread();
             frame();
-            figures.TapFrames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            play.TapFrames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             if (!manager.IsWaiting)
             {
-                figures.Note = $"tap {merge + 1} merged nothing";
-                break;
+                play.Note = $"tap {merge + 1} merged nothing";
+                return;
             }
-            figures.MergeFrames.Add(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
-            if (scene.IsLevelEnd) figures.Note = $"level ended during merge {merge + 1}";
+            play.MergeFrames.Add(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
+            if (scene.IsLevelEnd) play.Note = $"level ended during merge {merge + 1}";
         }
-        return figures;
+    }
+
+    /// <summary>Runs frames until the level takes input; the level map, open over the first level, is left by its
+    /// Play button, as a player would.</summary>
+    private static void RunUntilPlayable(World world, Action frame)
+    {
+        for (int i = 0; i < 1800 && !HeadlessGame.IsPlayable(world); i++)
+        {
+            frame();
+            if (world.FindObjectOfType<LevelMapUI>() is { IsOpen: true } map && map.playButton.IsInteractable()) map.playButton.OnClick.Invoke();
+        }
     }
 
     private static void Print(string scene, string host, Figures f)
     {
-        string Merge(int i) => i < f.MergeFrames.Count ? f.MergeFrames[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : "-";
-        Console.WriteLine($"{scene,-16} {host,-9} {f.Idle,6} {Merge(0),8} {Merge(1),8} {Merge(2),8} {string.Join(",", f.TapFrames),-20} {f.Note}");
+        static string Cells(Play play) => string.Concat(Enumerable.Range(0, GameFrameAllocationBenchmark.Merges).Select(i => i < play.MergeFrames.Count ? $"{play.MergeFrames[i],7}" : "      -"));
+        Console.WriteLine($"{scene,-16} {host,-9} {f.Idle,6} {Cells(f.FirstPlay)}  {Cells(f.Replay)}  {string.Join(",", f.Replay.TapFrames),-20} {f.FirstPlay.Note} {f.Replay.Note}");
     }
 
     private static MemoryKeyValueStore Saved(int level)
@@ -141,6 +161,14 @@ internal static class GameFrameAllocationBenchmark
     {
         public long Idle { get; } = idle;
 
+        public Play FirstPlay { get; } = new();
+
+        /// <summary>The bench building's merges on a building built again; a level's merges after its restart.</summary>
+        public Play Replay { get; } = new();
+    }
+
+    private sealed class Play
+    {
         public List<long> MergeFrames { get; } = new();
 
         public List<long> TapFrames { get; } = new();
