@@ -23,6 +23,7 @@ public sealed class AudioMixer
     private readonly World world;
     private readonly Lock gate = new();
     private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> finishedVoices = new();
     private readonly PeakLimiter limiter = new();
     private float[] effectsBus = new float[1024];
     private float[] musicBus = new float[1024];
@@ -75,7 +76,8 @@ public sealed class AudioMixer
         lock (gate)
         {
             MakeRoomFor(clip);
-            var voice = new Voice(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, MinPitch, MaxPitch), order++);
+            var voice = finishedVoices.Count > 0 ? finishedVoices.Pop() : new Voice();
+            voice.Start(clip, Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, MinPitch, MaxPitch), order++);
             voices.Add(voice);
             play = new SoundPlay(clip.Name, voice.Volume, voice.Pitch, world.Time.FrameCount, CountVoicesLocked(clip));
         }
@@ -115,7 +117,7 @@ public sealed class AudioMixer
 
         if (!Effects.Enabled) ReleaseAll();
         foreach (var voice in voices) voice.MixInto(effects, 1f, ReleaseSamples);
-        voices.RemoveAll(static v => v.Finished);
+        DropFinished();
         ApplyEffectsGain(effects);
         Music.MixInto(music);
 
@@ -148,18 +150,32 @@ public sealed class AudioMixer
 
     private void MakeRoomFor(AudioClip clip)
     {
-        while (CountVoicesLocked(clip) >= Math.Max(1, VoicesPerClip)) Oldest(v => ReferenceEquals(v.Clip, clip))!.Release(ReleaseSamples);
-        while (CountVoicesLocked(null) >= Math.Max(1, VoiceLimit)) Oldest(static _ => true)!.Release(ReleaseSamples);
+        while (CountVoicesLocked(clip) >= Math.Max(1, VoicesPerClip)) Oldest(clip)!.Release(ReleaseSamples);
+        while (CountVoicesLocked(null) >= Math.Max(1, VoiceLimit)) Oldest(null)!.Release(ReleaseSamples);
     }
 
-    private Voice? Oldest(Func<Voice, bool> match)
+    /// <summary>The oldest voice sounding, fading ones left out; of <paramref name="clip"/> only, unless it is null.</summary>
+    private Voice? Oldest(AudioClip? clip)
     {
         Voice? oldest = null;
         foreach (var voice in voices)
         {
-            if (!voice.Releasing && match(voice) && (oldest is null || voice.Order < oldest.Order)) oldest = voice;
+            if (!voice.Releasing && (clip is null || ReferenceEquals(voice.Clip, clip)) && (oldest is null || voice.Order < oldest.Order)) oldest = voice;
         }
         return oldest;
+    }
+
+    /// <summary>Takes out the voices that have finished, in order, and keeps them for later plays.</summary>
+    private void DropFinished()
+    {
+        int write = 0;
+        for (int read = 0; read < voices.Count; read++)
+        {
+            var voice = voices[read];
+            if (voice.Finished) finishedVoices.Push(voice);
+            else voices[write++] = voice;
+        }
+        voices.RemoveRange(write, voices.Count - write);
     }
 
     /// <summary>The channel's volume, ramped over the block from the last one so a change never clicks.</summary>

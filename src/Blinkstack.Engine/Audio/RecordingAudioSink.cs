@@ -5,7 +5,7 @@ namespace Blinkstack.Engine.Audio;
 /// <summary>
 /// The audio output of a headless world: each frame it pulls as many samples of the mix as the frame lasted in
 /// real time (so voices end and music moves as they would on a device) and keeps what was heard for tests to read:
-/// every effect that started, every piece of music that started, and the loudest sample of each channel.
+/// the effects that started, every piece of music that started, and the loudest sample of each channel.
 /// </summary>
 public sealed class RecordingAudioSink : IWorldSystem
 {
@@ -13,16 +13,20 @@ public sealed class RecordingAudioSink : IWorldSystem
     private readonly float[] buffer = new float[2048];
     private double owed;
 
+    private const int PlaysKept = 4096;
+
     private RecordingAudioSink(AudioMixer mixer)
     {
         this.mixer = mixer;
-        mixer.Played += Plays.Add;
+        mixer.Played += Record;
         mixer.Music.Started += clip => MusicStarts.Add(clip.Name);
     }
 
     public FramePhase Phase => FramePhase.Late;
 
-    public List<SoundPlay> Plays { get; } = new();
+    /// <summary>The effects started, the last <see cref="PlaysKept"/> of them; room for all of those is made at
+    /// once, so a play never grows the record.</summary>
+    public List<SoundPlay> Plays { get; } = new(PlaysKept);
 
     public List<string> MusicStarts { get; } = new();
 
@@ -37,6 +41,12 @@ public sealed class RecordingAudioSink : IWorldSystem
 
     /// <summary>The names of the effects played so far, in order.</summary>
     public IEnumerable<string> PlayedClips => Plays.Select(static p => p.Clip);
+
+    private void Record(SoundPlay play)
+    {
+        if (Plays.Count >= PlaysKept) Plays.RemoveRange(0, PlaysKept / 2);
+        Plays.Add(play);
+    }
 
     public void Tick(World world)
     {

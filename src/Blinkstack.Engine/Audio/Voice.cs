@@ -1,25 +1,27 @@
 namespace Blinkstack.Engine.Audio;
 
 /// <summary>One clip sounding: where it is, how fast it reads, how loud; a stolen voice fades out instead of
-/// stopping, so it never clicks.</summary>
+/// stopping, so it never clicks. A finished voice is started again for a later play, so a play allocates nothing.</summary>
 internal sealed class Voice
 {
-    public Voice(AudioClip clip, float volume, float pitch, long order)
+    public AudioClip Clip { get; private set; } = null!;
+
+    public float Volume { get; private set; }
+
+    public float Pitch { get; private set; }
+
+    /// <summary>Grows with every start: the smallest is the oldest voice.</summary>
+    public long Order { get; private set; }
+
+    public void Start(AudioClip clip, float volume, float pitch, long order)
     {
         Clip = clip;
         Volume = volume;
         Pitch = pitch;
         Order = order;
+        Position = 0;
+        ReleaseLeft = -1;
     }
-
-    public AudioClip Clip { get; }
-
-    public float Volume { get; }
-
-    public float Pitch { get; }
-
-    /// <summary>Grows with every start: the smallest is the oldest voice.</summary>
-    public long Order { get; }
 
     public double Position { get; set; }
 

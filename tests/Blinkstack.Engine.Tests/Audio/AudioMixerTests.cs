@@ -142,4 +142,28 @@ public sealed class AudioMixerTests
         Assert.Equal(0, mixer.ActiveVoiceCount);
         Assert.InRange(host.Audio.EffectsPeak, 0.2f, 0.25f);
     }
+
+    [Fact]
+    public void Effects_played_past_the_voice_limits_and_heard_to_their_end_allocate_nothing_in_a_headless_world_once_warm()
+    {
+        var host = new HeadlessHost();
+        var mixer = AudioMixer.Of(host.World);
+        var pop = Tone("pop", AudioMixer.SampleRate / 20);
+        var hum = Tone("hum", AudioMixer.SampleRate / 20);
+        void Burst()
+        {
+            // More pops than a clip may sound at once: the oldest are stolen and fade out.
+            for (int i = 0; i < 10; i++) mixer.Play(pop, pitch: 1f + i * 0.1f);
+            mixer.Play(hum);
+            host.Step(0.1);
+        }
+        Burst();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Burst();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, mixer.ActiveVoiceCount);
+        Assert.Equal(21 * 11, host.Audio.Plays.Count);
+    }
 }
