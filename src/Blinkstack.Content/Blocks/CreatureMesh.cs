@@ -19,6 +19,10 @@ public static class CreatureMesh
     public const float HalfSize = 0.47f;
 
     private const float CornerRadius = 0.13f;
+
+    /// <summary>Half the core's side: inside the rounding everywhere, which comes nearest the centre at the corners
+    /// (at the inner box's corner plus the radius along the diagonal, about 0.415 an axis).</summary>
+    private const float CoreHalfSize = 0.41f;
     private const int DiscSegments = 10;
     private const int TailRings = 3;
     private const float TailLength = 0.16f;
@@ -34,28 +38,39 @@ public static class CreatureMesh
 
     public static Mesh Shared => detail.Value.Full;
 
-    /// <summary>The shared mesh and its lighter cuts, for creatures whose face, tail or whole self the building hides.</summary>
+    /// <summary>The shared mesh and the parts it is drawn from where the building hides some of the creature.</summary>
     public static ModelDetail Detail => detail.Value;
 
     private static ModelDetail BuildDetail()
     {
-        var shadow = ShadowBox();
-        var bodyOnly = Build("Block creature body", face: false, tail: false, shadow);
+        var shadow = Box(HalfSize, "Block creature shadow");
+        // Parts cast nothing: the core casts the whole creature's shadow box.
+        var noShadow = new Mesh("Block creature part shadow");
+        var core = Box(CoreHalfSize, "Block creature core");
+        core.ShadowCaster = shadow;
+        var sides = new Mesh[BlockSides.Count];
+        for (int side = 0; side < BlockSides.Count; side++)
+        {
+            var b = new MeshBuilder();
+            BodySide(b, BlockSides.Normal(side));
+            sides[side] = b.ToMesh($"Block creature side {BlockSides.Name(side)}");
+            sides[side].ShadowCaster = noShadow;
+        }
+        var face = Build("Block creature face", body: false, face: true, tail: false, noShadow);
+        var tail = Build("Block creature tail", body: false, face: false, tail: true, noShadow);
         // The unseen stand-in keeps the seams between blocks closed: through them the far side would show the sky.
         var unseen = new Mesh(shadow) { Name = "Block creature unseen" };
-        return new ModelDetail(Build("Block creature", face: true, tail: true, shadow))
-        {
-            withoutFace = Build("Block creature without face", face: false, tail: true, shadow),
-            withoutTail = Build("Block creature without tail", face: true, tail: false, shadow),
-            bodyOnly = bodyOnly,
-            unseen = unseen,
-        };
+        return new ModelDetail(Build("Block creature", body: true, face: true, tail: true, shadow), core, sides,
+            [new SidePiece(BlockSides.MinusZ, face), new SidePiece(BlockSides.PlusZ, tail)], unseen);
     }
 
-    private static Mesh Build(string name, bool face, bool tail, Mesh shadow)
+    private static Mesh Build(string name, bool body, bool face, bool tail, Mesh shadow)
     {
         var b = new MeshBuilder();
-        Body(b);
+        if (body)
+        {
+            for (int side = 0; side < BlockSides.Count; side++) BodySide(b, BlockSides.Normal(side));
+        }
         int eyesFrom = b.Count;
         if (face)
         {
@@ -74,8 +89,7 @@ public static class CreatureMesh
 
         var mesh = b.ToMesh(name);
         mesh.ShadowCaster = shadow;
-        // A body alone has nothing to bend; the other cuts keep all three shapes, so weights match by index.
-        if (!face && !tail) return mesh;
+        // Every mesh with a face or a tail keeps all three shapes, so a renderer's weights match any of them by index.
         var blink = new Vector3[mesh.VertexCount];
         var vertices = mesh.Vertices;
         for (int i = eyesFrom; i < eyesTo; i++)
@@ -97,43 +111,44 @@ public static class CreatureMesh
         return mesh;
     }
 
-    /// <summary>What a creature's shadow is drawn from: the box its body rounds, a tenth of its triangles. The
-    /// rounding, the eyes and the tail hardly show in a shadow, and a building draws a thousand of them.</summary>
-    private static Mesh ShadowBox()
+    /// <summary>A plain box of half side <paramref name="half"/>. As the shadow, the box the body rounds: a tenth of
+    /// its triangles, and the rounding, the eyes and the tail hardly show in a shadow. As the core, a box inside the
+    /// rounding that closes the seams where sides against neighbours are left out.</summary>
+    private static Mesh Box(float half, string name)
     {
-        var box = new Mesh(Mesh.Cube) { Name = "Block creature shadow" };
+        var box = new Mesh(Mesh.Cube) { Name = name };
         var corners = box.Vertices.ToArray();
-        for (int i = 0; i < corners.Length; i++) corners[i] *= 2f * HalfSize;
+        for (int i = 0; i < corners.Length; i++) corners[i] *= 2f * half;
         box.SetVertices(corners);
         return box;
     }
 
-    private static void Body(MeshBuilder b)
+    /// <summary>The body's side facing <paramref name="n"/>: a flat middle and its half of the rounded rim, up to the
+    /// 45-degree lines it shares with the next sides.</summary>
+    private static void BodySide(MeshBuilder b, Vector3 n)
     {
         float inner = HalfSize - CornerRadius;
-        foreach (var (n, up) in new[] { (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ) })
+        var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Cross(up, n);
+        int first = b.Count;
+        foreach (float t in FaceCuts)
         {
-            var right = Vector3.Cross(up, n);
-            int first = b.Count;
-            foreach (float t in FaceCuts)
+            foreach (float s in FaceCuts)
             {
-                foreach (float s in FaceCuts)
-                {
-                    var onCube = (n + right * s + up * t) * HalfSize;
-                    var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
-                    var outward = onCube - core;
-                    var normal = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) : n;
-                    b.Vertex(core + normal * CornerRadius, normal, CreatureAtlas.PatternUv((s + 1f) * 0.5f, (t + 1f) * 0.5f));
-                }
+                var onCube = (n + right * s + up * t) * HalfSize;
+                var core = Vector3.Clamp(onCube, new Vector3(-inner), new Vector3(inner));
+                var outward = onCube - core;
+                var normal = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) : n;
+                b.Vertex(core + normal * CornerRadius, normal, CreatureAtlas.PatternUv((s + 1f) * 0.5f, (t + 1f) * 0.5f));
             }
-            int row = FaceCuts.Length;
-            for (int j = 0; j < row - 1; j++)
+        }
+        int row = FaceCuts.Length;
+        for (int j = 0; j < row - 1; j++)
+        {
+            for (int i = 0; i < row - 1; i++)
             {
-                for (int i = 0; i < row - 1; i++)
-                {
-                    int a = first + j * row + i;
-                    b.Quad(a, a + 1, a + row + 1, a + row, n);
-                }
+                int a = first + j * row + i;
+                b.Quad(a, a + 1, a + row + 1, a + row, n);
             }
         }
     }

@@ -29,6 +29,9 @@ internal sealed class Batch
     /// <summary>Whether any instance is partly dissolved, which needs the cutting shader.</summary>
     public bool Dissolving { get; private set; }
 
+    /// <summary>Squared distance from the eye of the nearest instance, as the last front-to-back sort found it.</summary>
+    public float NearestDistanceSquared { get; private set; }
+
     public void Clear()
     {
         Count = 0;
@@ -59,5 +62,6 @@ internal sealed class Batch
         float sign = farthestFirst ? -1f : 1f;
         for (int i = 0; i < Count; i++) depths[i] = sign * Vector3.DistanceSquared(instances[i].Model.Translation, eye);
         Array.Sort(depths, instances, 0, Count);
+        NearestDistanceSquared = Count == 0 || farthestFirst ? float.PositiveInfinity : depths[0];
     }
 }

@@ -43,37 +43,74 @@ internal sealed class BatchCollector
                 Params = new Vector4(0f, 0f, 0f, renderer.ReceiveShadows ? 1f : 0f),
             };
             WriteMaterial(material, ref instance);
-            if (renderer is SkinnedMeshRenderer skinned && mesh.BlendShapeCount > 0)
+            if (renderer is SkinnedMeshRenderer skinned)
             {
-                if (BentMeshCache.Needs(skinned, mesh))
+                if (mesh.BlendShapeCount > 0 && BentMeshCache.Needs(skinned, mesh))
                 {
-                    mesh = bentMeshes.Get(skinned, mesh);
+                    Add(bentMeshes.Get(skinned, mesh), shader, material, renderer.CastShadows, instance, frame);
+                    continue;
                 }
-                else
+                if (skinned.DrawnInstead is { } parts)
                 {
-                    mesh = skinned.DrawnInstead ?? mesh;
-                    instance.ShapeWeights = ShapeWeights(skinned, mesh.BlendShapeCount);
+                    for (int p = 0; p < parts.Count; p++) AddShaped(parts[p], skinned, shader, material, instance, frame);
+                    continue;
                 }
+                AddShaped(mesh, skinned, shader, material, instance, frame);
+                continue;
             }
-            else if (renderer is SkinnedMeshRenderer { DrawnInstead: { } cut })
-            {
-                mesh = cut;
-            }
-
-            var key = new BatchKey(mesh, shader, material?.Blend ?? BlendMode.Opaque, material?.MainTexture, renderer.CastShadows);
-            if (!batches.TryGetValue(key, out var target))
-            {
-                target = new Batch(key);
-                batches[key] = target;
-            }
-            if (target.Count == 0)
-            {
-                active.Add(target);
-                target.LastUsedFrame = frame;
-            }
-            target.Add(instance, material);
+            Add(mesh, shader, material, renderer.CastShadows, instance, frame);
         }
         if (frame % KeepUnusedFrames == 0) DropUnused(frame);
+    }
+
+    /// <summary>Orders each batch's instances for its pass, then the opaque batches by their nearest instance, so
+    /// the depth test spares the shading of whatever a batch drawn earlier already covers. The other passes keep
+    /// the order their batches were met in.</summary>
+    public void OrderFor(Vector3 eye)
+    {
+        foreach (var batch in active)
+        {
+            if (BatchPasses.PassOf(batch.Key) == ScenePass.Transparent) batch.SortBackToFront(eye);
+            else batch.SortFrontToBack(eye);
+        }
+        // Stable insertion: a couple of dozen batches, and no comparer to allocate.
+        for (int i = 1; i < active.Count; i++)
+        {
+            var batch = active[i];
+            float near = DrawingDistance(batch);
+            int j = i - 1;
+            while (j >= 0 && DrawingDistance(active[j]) > near)
+            {
+                active[j + 1] = active[j];
+                j--;
+            }
+            active[j + 1] = batch;
+        }
+    }
+
+    private static float DrawingDistance(Batch batch) =>
+        BatchPasses.PassOf(batch.Key) == ScenePass.Opaque ? batch.NearestDistanceSquared : float.PositiveInfinity;
+
+    private void AddShaped(Mesh mesh, SkinnedMeshRenderer skinned, ShaderKind shader, Material? material, InstanceData instance, long frame)
+    {
+        instance.ShapeWeights = mesh.BlendShapeCount > 0 ? ShapeWeights(skinned, mesh.BlendShapeCount) : Vector4.Zero;
+        Add(mesh, shader, material, skinned.CastShadows, instance, frame);
+    }
+
+    private void Add(Mesh mesh, ShaderKind shader, Material? material, bool castShadows, in InstanceData instance, long frame)
+    {
+        var key = new BatchKey(mesh, shader, material?.Blend ?? BlendMode.Opaque, material?.MainTexture, castShadows);
+        if (!batches.TryGetValue(key, out var target))
+        {
+            target = new Batch(key);
+            batches[key] = target;
+        }
+        if (target.Count == 0)
+        {
+            active.Add(target);
+            target.LastUsedFrame = frame;
+        }
+        target.Add(instance, material);
     }
 
     private static Vector4 ShapeWeights(SkinnedMeshRenderer skinned, int shapes)

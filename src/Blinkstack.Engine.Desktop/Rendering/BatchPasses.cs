@@ -10,5 +10,6 @@ internal static class BatchPasses
         : key.Blend != BlendMode.Opaque ? ScenePass.Transparent
         : ScenePass.Opaque;
 
-    public static bool CastsShadows(BatchKey key) => key.CastsShadows && PassOf(key) == ScenePass.Opaque;
+    public static bool CastsShadows(BatchKey key) =>
+        key.CastsShadows && PassOf(key) == ScenePass.Opaque && (key.Mesh.ShadowCaster ?? key.Mesh).Triangles.Length > 0;
 }

@@ -112,13 +112,9 @@ internal sealed class SceneRenderer : IDisposable
                 shadows = redrawShadows = true;
             }
         }
+        collector.OrderFor(eye);
         instances.Begin();
-        foreach (var batch in collector.Active)
-        {
-            if (BatchPasses.PassOf(batch.Key) == ScenePass.Transparent) batch.SortBackToFront(eye);
-            else batch.SortFrontToBack(eye);
-            batch.StreamFirst = instances.Append(batch.Instances);
-        }
+        foreach (var batch in collector.Active) batch.StreamFirst = instances.Append(batch.Instances);
         instances.Upload();
         if (redrawShadows) DrawShadowMap(shadowMap!);
 

@@ -70,7 +70,8 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
 
     /// <summary>A simpler stand-in drawn into the shadow map in this mesh's place, within its bounds; none draws the
-    /// mesh itself. Its outline is the shadow's, so it only needs the shape's broad lines.</summary>
+    /// mesh itself, and one without triangles casts no shadow (a part whose whole casts the shadow elsewhere). Its
+    /// outline is the shadow's, so it only needs the shape's broad lines.</summary>
     public Mesh? ShadowCaster { get; set; }
 
     /// <summary>An editable copy of <paramref name="source"/>.</summary>

@@ -6,7 +6,7 @@ namespace Blinkstack.Engine.Rendering;
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Mesh? sharedMesh;
-    private Mesh? drawnInstead;
+    private IReadOnlyList<Mesh>? drawnInstead;
     private float[] weights = [];
 
     public Mesh? SharedMesh
@@ -24,18 +24,26 @@ public sealed class SkinnedMeshRenderer : Renderer
     public override Mesh? Mesh => sharedMesh;
 
     /// <summary>
-    /// A lighter cut of <see cref="SharedMesh"/> drawn in its place while set, for when parts of the shared mesh
-    /// cannot be seen. It has the shared mesh's blend shapes in the same order, weighted by this renderer's
-    /// weights, or none at all. Null draws the shared mesh; assigning a shared mesh clears it.
+    /// Lighter parts of <see cref="SharedMesh"/> drawn together in its place while set, for when parts of the shared
+    /// mesh cannot be seen. Each part has the shared mesh's blend shapes in the same order, weighted by this
+    /// renderer's weights, or none at all. Null draws the shared mesh; assigning a shared mesh clears it. The list
+    /// is kept, not copied: hand over one that does not change.
     /// </summary>
-    public Mesh? DrawnInstead
+    public IReadOnlyList<Mesh>? DrawnInstead
     {
         get => drawnInstead;
         set
         {
             if (ReferenceEquals(value, drawnInstead)) return;
-            if (value is not null && value.BlendShapeCount > 0 && !SameShapes(value))
-                throw new ArgumentException($"A mesh drawn in place of '{sharedMesh?.Name}' needs its blend shapes in the same order, or none.", nameof(value));
+            if (value is not null)
+            {
+                for (int i = 0; i < value.Count; i++)
+                {
+                    var part = value[i];
+                    if (part.BlendShapeCount > 0 && !SameShapes(part))
+                        throw new ArgumentException($"Part '{part.Name}' drawn in place of '{sharedMesh?.Name}' needs its blend shapes in the same order, or none.", nameof(value));
+                }
+            }
             drawnInstead = value;
         }
     }

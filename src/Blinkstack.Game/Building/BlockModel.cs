@@ -87,14 +87,18 @@ public sealed class BlockModel : Component
         ApplyDrawn();
     }
 
-    /// <summary>Draws only the parts the building lets show: the face, the tail, or (unseen) a plain stand-in.</summary>
-    public void SetDetail(bool faceShows, bool tailShows, bool seen)
+    /// <summary>Draws only the parts the building lets show: those on the model's <paramref name="openSides"/>
+    /// (a mask of its own sides), or a plain stand-in when the camera sees none of them.</summary>
+    public void SetDetail(int openSides, bool seen)
     {
-        if (meshRenderer != null) meshRenderer.DrawnInstead = detail?.CutFor(faceShows, tailShows, seen);
+        if (meshRenderer != null) meshRenderer.DrawnInstead = detail?.PartsFor(openSides, seen);
     }
 
     /// <summary>Draws the whole model, as when nothing around it is known.</summary>
-    public void SetWhole() => SetDetail(true, true, true);
+    public void SetWhole()
+    {
+        if (meshRenderer != null) meshRenderer.DrawnInstead = null;
+    }
 
     private void ApplyDrawn()
     {

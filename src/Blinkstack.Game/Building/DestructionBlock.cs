@@ -189,7 +189,9 @@ public sealed class DestructionBlock : BlockBase
 
     public void SetDrawn(bool drawn) => model?.SetDrawn(drawn);
 
-    public void SetDetail(bool faceShows, bool tailShows, bool seen) => model?.SetDetail(faceShows, tailShows, seen);
+    public void SetDetail(int openSides, bool seen) => model?.SetDetail(openSides, seen);
+
+    public void SetWhole() => model?.SetWhole();
 
     public void SetHeldOutOfView(bool held) => model?.SetHeldOutOfView(held);
 }

@@ -9,8 +9,8 @@ using Velmo.Helpers;
 /// Keeps the animation of block models on only where the camera sees them: a block is visible when the ray from
 /// the main camera through its centre hits it before any other block. Blocks walled in on every side by resting
 /// blocks (the board below the bottom row) cannot be seen from any angle and are not drawn at all; of the others,
-/// a face or tail against a resting neighbour is left out, and a block whose open sides all turn away from the
-/// camera is drawn as a plain stand-in (<see cref="ModelDetail"/>).
+/// only the parts on sides without a resting neighbour are drawn, and a block whose open sides all turn away from
+/// the camera is drawn as a plain stand-in (<see cref="ModelDetail"/>).
 /// Changes only mark the statuses stale; they are worked out once, late in the frame. Which open sides face the
 /// camera is checked every frame, as the building turns on after the drag that turned it.
 /// </summary>
@@ -116,8 +116,8 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         ApplyDetail();
     }
 
-    /// <summary>Keeps the open sides of a resting, drawn block whose front lies along an axis; any other block is
-    /// drawn whole.</summary>
+    /// <summary>Keeps the open sides of a resting, drawn block whose model is turned along the axes; any other block
+    /// is drawn whole.</summary>
     private void RecordSides(DestructionBlock block, bool walledIn)
     {
         var parent = block.Transform.Parent;
@@ -132,23 +132,31 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             sidesSpace = parent;
             sidesToLocal = parent.WorldToLocalMatrix;
         }
-        var front = Vector3.TransformNormal(-model.Transform.Forward, sidesToLocal);
-        int frontSide = SideAlong(front);
-        if (frontSide < 0)
-        {
-            ForgetSides(block);
-            return;
-        }
         var cell = block.Identification;
         int open = 0;
-        for (int side = 0; side < SideCount; side++)
+        for (int side = 0; side < BlockSides.Count; side++)
         {
             var across = Across(cell, side);
             // Below the bottom row the board closes it in.
             bool closed = across.y < 0 || HoldsNeighbour(across, parent);
             if (!closed) open |= 1 << side;
         }
-        openSides[block] = new OpenSides(open, frontSide);
+        int modelOpen = 0;
+        var turn = model.Transform.Rotation;
+        for (int side = 0; side < BlockSides.Count; side += 2)
+        {
+            // The building side each of the model's own sides is turned to; a model turned off the axes is drawn whole.
+            var along = Vector3.TransformNormal(Vector3.Transform(BlockSides.Normal(side), turn), sidesToLocal);
+            int buildingSide = BlockSides.Along(along);
+            if (buildingSide < 0)
+            {
+                ForgetSides(block);
+                return;
+            }
+            if ((open & (1 << buildingSide)) != 0) modelOpen |= 1 << side;
+            if ((open & (1 << BlockSides.Opposite(buildingSide))) != 0) modelOpen |= 1 << BlockSides.Opposite(side);
+        }
+        openSides[block] = new OpenSides(open, modelOpen);
     }
 
     private void ApplyDetail()
@@ -162,25 +170,23 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             var centre = new Vector3(block.Identification.x, block.Identification.y, block.Identification.z);
             var (_, direction) = sight.InSpaceOf(parent, centre);
             bool seen = false;
-            for (int side = 0; side < SideCount && !seen; side++)
+            for (int side = 0; side < BlockSides.Count && !seen; side++)
             {
                 // An open side shows when the camera is on its outer side of the plane through the cell's centre.
-                seen = (sides.Open & (1 << side)) != 0 && Vector3.Dot(Normal(side), direction) < 0f;
+                seen = (sides.Open & (1 << side)) != 0 && Vector3.Dot(BlockSides.Normal(side), direction) < 0f;
             }
-            bool faceShows = (sides.Open & (1 << sides.Front)) != 0;
-            bool tailShows = (sides.Open & (1 << Opposite(sides.Front))) != 0;
-            block.SetDetail(faceShows, tailShows, seen);
+            block.SetDetail(sides.ModelOpen, seen);
         }
     }
 
     private void ForgetSides(DestructionBlock block)
     {
-        if (openSides.Remove(block)) block.SetDetail(true, true, true);
+        if (openSides.Remove(block)) block.SetWhole();
     }
 
     private void ForgetAllSides()
     {
-        foreach (var block in openSides.Keys) block.SetDetail(true, true, true);
+        foreach (var block in openSides.Keys) block.SetWhole();
         openSides.Clear();
     }
 
@@ -286,22 +292,6 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         return w < e || y < e || MathF.Abs(w - y) < e;
     }
 
-    private const int SideCount = 6;
-
-    /// <summary>Sides 0 to 5: +x, -x, +y, -y, +z, -z of the building.</summary>
-    private static Vector3 Normal(int side)
-    {
-        float sign = (side & 1) == 0 ? 1f : -1f;
-        return (side >> 1) switch
-        {
-            0 => new Vector3(sign, 0f, 0f),
-            1 => new Vector3(0f, sign, 0f),
-            _ => new Vector3(0f, 0f, sign),
-        };
-    }
-
-    private static int Opposite(int side) => side ^ 1;
-
     private static Int3 Across(Int3 cell, int side)
     {
         int step = (side & 1) == 0 ? 1 : -1;
@@ -313,20 +303,9 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         };
     }
 
-    /// <summary>The side a direction points through, or -1 when it does not lie along an axis.</summary>
-    private static int SideAlong(Vector3 direction)
-    {
-        const float aligned = 0.999f;
-        var d = Vector3.Normalize(direction);
-        for (int side = 0; side < SideCount; side++)
-        {
-            if (Vector3.Dot(d, Normal(side)) > aligned) return side;
-        }
-        return -1;
-    }
-
-    /// <summary>Which sides of a resting block have no resting neighbour (bits by side), and which side its face is on.</summary>
-    private readonly record struct OpenSides(int Open, int Front);
+    /// <summary>Which sides of a resting block have no resting neighbour: the building's sides, and the same read
+    /// as the model's own sides (see <see cref="BlockSides"/>).</summary>
+    private readonly record struct OpenSides(int Open, int ModelOpen);
 
     /// <summary>The camera's eye in the space of one building parent, recomputed only when the parent changes.</summary>
     private struct SightFrame

@@ -92,29 +92,52 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
-    public void A_lighter_cut_is_drawn_in_its_meshes_place_with_the_renderers_weights()
+    public void Parts_are_drawn_in_their_meshes_place_with_the_renderers_weights_and_cast_only_where_their_caster_has_triangles()
     {
         var whole = SkinnedMesh(2);
-        var cut = SkinnedMesh(2);
-        var cutWithoutShapes = new Mesh(Mesh.Cube);
+        var face = SkinnedMesh(2);
+        var side = new Mesh(Mesh.Cube) { ShadowCaster = new Mesh("none") };
         var a = AddSkinned(whole);
         var b = AddSkinned(whole);
-        a.DrawnInstead = cut;
+        a.DrawnInstead = [side, face];
         a.SetBlendShapeWeight(1, 50f);
-        b.DrawnInstead = cutWithoutShapes;
+        b.DrawnInstead = [side];
         b.SetBlendShapeWeight(0, 100f);
 
         Collect();
 
         Assert.DoesNotContain(collector.Active, x => ReferenceEquals(x.Key.Mesh, whole));
-        Assert.Equal(new Vector4(0f, 0.5f, 0f, 0f), collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, cut)).Instances[0].ShapeWeights);
-        Assert.Equal(Vector4.Zero, collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, cutWithoutShapes)).Instances[0].ShapeWeights);
+        var faces = collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, face));
+        var sides = collector.Active.Single(x => ReferenceEquals(x.Key.Mesh, side));
+        Assert.Equal(new Vector4(0f, 0.5f, 0f, 0f), faces.Instances[0].ShapeWeights);
+        Assert.Equal(2, sides.Count);
+        Assert.All(sides.Instances.ToArray(), i => Assert.Equal(Vector4.Zero, i.ShapeWeights));
+        Assert.True(BatchPasses.CastsShadows(faces.Key));
+        Assert.False(BatchPasses.CastsShadows(sides.Key));
 
         a.DrawnInstead = null;
         b.SharedMesh = whole;
         Collect();
 
         Assert.Equal(2, Assert.Single(collector.Active).Count);
+    }
+
+    [Fact]
+    public void Opaque_batches_draw_nearest_first_by_their_nearest_instance_and_blended_ones_keep_their_order_after()
+    {
+        var glass = new Material("glass") { Blend = BlendMode.Alpha };
+        AddRenderer(new Vector3(0f, 0f, 3f), Mesh.Cube, glass);
+        AddRenderer(new Vector3(0f, 0f, 9f), Mesh.Cube, new Material("far"));
+        AddRenderer(new Vector3(0f, 0f, 1f), Mesh.Sphere, glass);
+        AddRenderer(new Vector3(0f, 0f, 5f), Mesh.Sphere, new Material("middle"));
+        AddRenderer(new Vector3(0f, 0f, 7f), Mesh.Cube, new Material("far"));
+        AddRenderer(new Vector3(0f, 0f, 2f), Mesh.Quad, new Material("near"));
+        Collect();
+
+        collector.OrderFor(Vector3.Zero);
+
+        Assert.Equal(["Quad 2", "Sphere 5", "Cube 7", "Cube 3", "Sphere 1"],
+            collector.Active.Select(b => $"{b.Key.Mesh.Name} {b.Instances[0].Model.Translation.Z}"));
     }
 
     [Fact]

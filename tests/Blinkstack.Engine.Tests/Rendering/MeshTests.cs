@@ -102,7 +102,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void A_mesh_drawn_instead_must_bend_by_the_same_shapes_in_order_or_not_at_all()
+    public void Parts_drawn_instead_must_each_bend_by_the_same_shapes_in_order_or_not_at_all()
     {
         var whole = new Mesh("whole");
         whole.SetVertices([Vector3.Zero]);
@@ -110,11 +110,11 @@ public sealed class MeshTests
         whole.AddBlendShape("Tail", [Vector3.UnitX]);
         var renderer = new SceneObject(new HeadlessHost().World, "creature").AddComponent<SkinnedMeshRenderer>(r => r.SharedMesh = whole);
 
-        renderer.DrawnInstead = Shaped("cut", "Blink", "Tail");
-        renderer.DrawnInstead = new Mesh("plain");
-        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = Shaped("reordered", "Tail", "Blink"));
-        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = Shaped("fewer", "Blink"));
-        Assert.Equal("plain", renderer.DrawnInstead!.Name);
+        renderer.DrawnInstead = [Shaped("cut", "Blink", "Tail")];
+        renderer.DrawnInstead = [new Mesh("plain"), Shaped("face", "Blink", "Tail")];
+        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = [new Mesh("plain"), Shaped("reordered", "Tail", "Blink")]);
+        Assert.Throws<ArgumentException>(() => renderer.DrawnInstead = [Shaped("fewer", "Blink")]);
+        Assert.Equal(["plain", "face"], renderer.DrawnInstead!.Select(m => m.Name));
 
         renderer.SharedMesh = whole;
         Assert.Null(renderer.DrawnInstead);

@@ -34,16 +34,14 @@ public sealed class WalledInBlocksTests
         Assert.False(Drawn(bottomCentre));
     }
 
-    /// <summary>Which cut of the creature a block is drawn with.</summary>
-    private static string Cut(DestructionBlock block)
+    /// <summary>Which parts of the creature a block is drawn from: "whole", or the part names without the core.</summary>
+    private static string Parts(DestructionBlock block)
     {
-        var detail = CreatureMesh.Detail;
         var drawn = block.Model!.meshRenderer!.DrawnInstead;
         if (drawn is null) return "whole";
-        if (drawn == detail.withoutFace) return "no face";
-        if (drawn == detail.withoutTail) return "no tail";
-        if (drawn == detail.bodyOnly) return "body";
-        return drawn == detail.unseen ? "unseen" : drawn.Name;
+        // The core closes the seams of every block drawn in parts; the stand-in needs none.
+        Assert.Equal(drawn.Contains(CreatureMesh.Detail.Unseen) ? 0 : 1, drawn.Count(m => m.Name.EndsWith("core", StringComparison.Ordinal)));
+        return string.Join(", ", drawn.Where(m => !m.Name.EndsWith("core", StringComparison.Ordinal)).Select(m => m.Name.Replace("Block creature ", "", StringComparison.Ordinal)));
     }
 
     /// <summary>The cube with every block's face turned to the building's -z side (blocks face a random way), seen
@@ -61,27 +59,47 @@ public sealed class WalledInBlocksTests
     }
 
     [Fact]
-    public void Faces_and_tails_against_neighbours_and_blocks_turned_from_the_camera_are_drawn_lighter_until_that_changes()
+    public void Sides_against_neighbours_and_what_sits_on_them_are_left_out_and_blocks_turned_from_the_camera_stand_in_until_that_changes()
     {
         var f = FacingTheCamera();
 
-        Assert.Equal("no tail", Cut(f.Block(1, 1, 0)));
-        Assert.Equal("unseen", Cut(f.Block(1, 1, 2)));
-        Assert.Equal("no face", Cut(f.Block(1, 2, 2)));
-        Assert.Equal("body", Cut(f.Block(1, 2, 1)));
-        Assert.Equal("no tail", Cut(f.Block(0, 2, 0)));
+        // Every block faces -z: its face on the building's front, its tail on the back.
+        Assert.Equal("side -z, face", Parts(f.Block(1, 1, 0)));
+        Assert.Equal("unseen", Parts(f.Block(1, 1, 2)));
+        Assert.Equal("side +y, side +z, tail", Parts(f.Block(1, 2, 2)));
+        Assert.Equal("side +y", Parts(f.Block(1, 2, 1)));
+        Assert.Equal("side -x, side +y, side -z, face", Parts(f.Block(0, 2, 0)));
 
         // Turned half round by the player's last drag, still turning: no new status pass, but the camera sees the back.
         f.Manager.rotater!.model!.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         f.StepFrame();
 
-        Assert.Equal("unseen", Cut(f.Block(1, 1, 0)));
-        Assert.Equal("no face", Cut(f.Block(1, 1, 2)));
+        Assert.Equal("unseen", Parts(f.Block(1, 1, 0)));
+        Assert.Equal("side +z, tail", Parts(f.Block(1, 1, 2)));
 
         f.RemoveBlock(f.Block(1, 1, 1));
         f.StepFrame();
 
-        Assert.Equal("whole", Cut(f.Block(1, 1, 2)));
+        Assert.Equal("side +z, side -z, face, tail", Parts(f.Block(1, 1, 2)));
+    }
+
+    [Fact]
+    public void Parts_follow_the_sides_a_block_is_turned_to()
+    {
+        var f = FacingTheCamera();
+        var front = f.Block(1, 1, 0);
+        // A quarter turn about y puts the model's -z side on the building's -x (a neighbour) and its +x side on the open front.
+        front.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        VisibleDetection.MarkStale();
+        f.StepFrame();
+
+        Assert.Equal("side +x", Parts(front));
+
+        front.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 5f);
+        VisibleDetection.MarkStale();
+        f.StepFrame();
+
+        Assert.Equal("whole", Parts(front));
     }
 
     [Fact]
@@ -92,7 +110,7 @@ public sealed class WalledInBlocksTests
         var back = f.Block(1, 1, 2);
         var model = centre.Model!;
         var backModel = back.Model!;
-        Assert.Equal("unseen", Cut(back));
+        Assert.Equal("unseen", Parts(back));
 
         f.RemoveBlock(centre);
         f.RemoveBlock(back);
