@@ -28,15 +28,17 @@ public sealed class ModelDetail
         for (int open = 0; open < partsByOpenSides.Length; open++)
         {
             parts.Clear();
-            parts.Add(core);
-            for (int side = 0; side < BlockSides.Count; side++)
-            {
-                if (IsOpen(open, side)) parts.Add(sides[side]);
-            }
+            // What sits on a side before the side, and the core last: drawn in this order, the depth test spares
+            // the shading of each part the one before covers.
             foreach (var piece in pieces)
             {
                 if (IsOpen(open, piece.Side)) parts.Add(piece.Mesh);
             }
+            for (int side = 0; side < BlockSides.Count; side++)
+            {
+                if (IsOpen(open, side)) parts.Add(sides[side]);
+            }
+            parts.Add(core);
             partsByOpenSides[open] = parts.ToArray();
         }
     }

@@ -64,23 +64,23 @@ public sealed class WalledInBlocksTests
         var f = FacingTheCamera();
 
         // Every block faces -z: its face on the building's front, its tail on the back.
-        Assert.Equal("side -z, face", Parts(f.Block(1, 1, 0)));
+        Assert.Equal("face, side -z", Parts(f.Block(1, 1, 0)));
         Assert.Equal("unseen", Parts(f.Block(1, 1, 2)));
-        Assert.Equal("side +y, side +z, tail", Parts(f.Block(1, 2, 2)));
+        Assert.Equal("tail, side +y, side +z", Parts(f.Block(1, 2, 2)));
         Assert.Equal("side +y", Parts(f.Block(1, 2, 1)));
-        Assert.Equal("side -x, side +y, side -z, face", Parts(f.Block(0, 2, 0)));
+        Assert.Equal("face, side -x, side +y, side -z", Parts(f.Block(0, 2, 0)));
 
         // Turned half round by the player's last drag, still turning: no new status pass, but the camera sees the back.
         f.Manager.rotater!.model!.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         f.StepFrame();
 
         Assert.Equal("unseen", Parts(f.Block(1, 1, 0)));
-        Assert.Equal("side +z, tail", Parts(f.Block(1, 1, 2)));
+        Assert.Equal("tail, side +z", Parts(f.Block(1, 1, 2)));
 
         f.RemoveBlock(f.Block(1, 1, 1));
         f.StepFrame();
 
-        Assert.Equal("side +z, side -z, face, tail", Parts(f.Block(1, 1, 2)));
+        Assert.Equal("face, tail, side +z, side -z", Parts(f.Block(1, 1, 2)));
     }
 
     [Fact]

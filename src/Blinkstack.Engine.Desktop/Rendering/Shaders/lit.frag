@@ -19,7 +19,7 @@ uniform vec3 ambientColor;
 uniform int shadowsOn;
 uniform int softShadows;
 uniform float shadowStrength;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
 uniform vec2 shadowTexel;
 uniform vec3 shadowColor;
 uniform vec3 cameraPosition;
@@ -38,18 +38,10 @@ float shadowVisibility(vec3 normal)
     coords.z = min(coords.z, 0.9999);
     float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
     float bias = 0.0005 + 0.0015 * slope;
-    if (softShadows == 0) return coords.z - bias > texture(shadowMap, coords.xy).r ? 0.0 : 1.0;
-    // Soft shadows: the share of lit samples around the point gives edges a short gradient.
-    float visible = 0.0;
-    for (int x = -1; x <= 1; x++)
-    {
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, coords.xy + vec2(x, y) * shadowTexel).r;
-            visible += coords.z - bias > depth ? 0.0 : 1.0;
-        }
-    }
-    return visible / 9.0;
+    // The map compares as it samples: the share of the four nearest texels lit, weighted by nearness.
+    // Hard shadows sample at a texel's centre, where all the weight is on that one texel.
+    vec2 at = softShadows == 0 ? (floor(coords.xy / shadowTexel) + 0.5) * shadowTexel : coords.xy;
+    return texture(shadowMap, vec3(at, coords.z - bias));
 }
 
 void main()
