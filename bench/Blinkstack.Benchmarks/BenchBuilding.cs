@@ -20,14 +20,12 @@ internal static class BenchBuilding
     private static readonly Color[] Colors =
         [new(0.9f, 0.33f, 0.23f), new(0.36f, 0.73f, 0.29f), new(0.24f, 0.56f, 0.88f), new(0.96f, 0.77f, 0.19f), new(0.61f, 0.35f, 0.82f), new(0.94f, 0.5f, 0.69f)];
 
-    private static readonly Lazy<DestructionBlockData[]> kinds = new(() => Colors
-        .Select((c, i) => new DestructionBlockData
-        {
-            BlockID = i + 1,
-            BlockName = $"Kind {i + 1}",
-            VisualData = BlockCreature.CreateVisual($"Kind {i + 1}", new BlockKindLook(c, (BlockPattern)i, (BlockPattern)i)),
-        })
-        .ToArray());
+    private static readonly Lazy<DestructionBlockData[]> kinds = new(() =>
+    {
+        var looks = Colors.Select((c, i) => ($"Kind {i + 1}", new BlockKindLook(c, (BlockPattern)i, (BlockPattern)i))).ToArray();
+        var visuals = BlockCreature.CreateVisuals(looks);
+        return looks.Select((look, i) => new DestructionBlockData { BlockID = i + 1, BlockName = look.Item1, VisualData = visuals[i] }).ToArray();
+    });
 
     /// <summary>The cell of the group of 50.</summary>
     public static Int3 GroupCell => new(0, 0, 0);

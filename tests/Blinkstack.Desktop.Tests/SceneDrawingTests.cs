@@ -79,6 +79,36 @@ public sealed class SceneDrawingTests(WindowFixture window)
     }
 
     [Fact]
+    public void Blocks_on_one_texture_sheet_show_their_own_tile_and_draw_in_one_call()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f), intensity: 1f);
+            // Three tiles stacked bottom to top: red, green, blue.
+            var sheet = new Texture2D("sheet", 4, 12);
+            sheet.Fill((_, y) => (y / 4) switch { 0 => new EngineColor(1f, 0f, 0f), 1 => new EngineColor(0f, 1f, 0f), _ => new EngineColor(0f, 0f, 1f) });
+            var xs = new[] { -1.2f, 0f, 1.2f };
+            foreach (int tile in new[] { 2, 0, 1 })
+            {
+                var block = scene.AddBlock(new Vector3(xs[tile], 0f, 0f), EngineColor.White, size: 0.8f);
+                block.Material.MainTexture = sheet;
+                block.Material.SetFloat(MaterialPropertyNames.SheetTiles, 3f);
+                block.Material.SetFloat(MaterialPropertyNames.SheetTile, tile);
+            }
+
+            var frame = scene.Render();
+
+            var colours = xs.Select(x => frame.At(Pixels.ScreenOf(scene, new Vector3(x, 0f, -0.4f)))).ToArray();
+            Assert.True(colours[0].R > 150 && colours[0].G < 60 && colours[0].B < 60, $"tile 0 {colours[0]}");
+            Assert.True(colours[1].G > 150 && colours[1].R < 60 && colours[1].B < 60, $"tile 1 {colours[1]}");
+            Assert.True(colours[2].B > 150 && colours[2].R < 60 && colours[2].G < 60, $"tile 2 {colours[2]}");
+            Assert.Equal(1, session.Renderer.SceneDrawCalls);
+        });
+    }
+
+    [Fact]
     public void Emission_adds_to_the_lit_colour()
     {
         window.Run(session =>

@@ -11,9 +11,29 @@ namespace Blinkstack.Content.Blocks;
 /// </summary>
 public static class BlockCreature
 {
-    public static DestructionBlockVisual CreateVisual(string name, BlockKindLook look)
+    /// <summary>Tiles of a sheet at most: 2,048 texels tall, which every GL driver takes.</summary>
+    private const int KindsPerSheet = 32;
+
+    public static DestructionBlockVisual CreateVisual(string name, BlockKindLook look) => CreateVisuals([(name, look)])[0];
+
+    /// <summary>The looks of several kinds, whose creatures share one texture sheet and so are drawn together.</summary>
+    public static DestructionBlockVisual[] CreateVisuals(IReadOnlyList<(string Name, BlockKindLook Look)> kinds)
     {
-        var bodyMaterial = new Material($"{name} creature") { MainTexture = CreatureAtlas.Create(name, look.Color, look.Model) };
+        var visuals = new DestructionBlockVisual[kinds.Count];
+        for (int first = 0; first < kinds.Count; first += KindsPerSheet)
+        {
+            var onSheet = kinds.Skip(first).Take(KindsPerSheet).ToArray();
+            var sheet = CreatureAtlas.CreateSheet(onSheet[0].Name, onSheet.Select(k => k.Look).ToArray());
+            for (int tile = 0; tile < onSheet.Length; tile++) visuals[first + tile] = CreateVisual(onSheet[tile].Name, onSheet[tile].Look, sheet, tile, onSheet.Length);
+        }
+        return visuals;
+    }
+
+    private static DestructionBlockVisual CreateVisual(string name, BlockKindLook look, Texture2D sheet, int tile, int tiles)
+    {
+        var bodyMaterial = new Material($"{name} creature") { MainTexture = sheet };
+        bodyMaterial.SetFloat(MaterialPropertyNames.SheetTile, tile);
+        bodyMaterial.SetFloat(MaterialPropertyNames.SheetTiles, tiles);
         bodyMaterial.SetColor(MaterialProperties.Emission, Color.Black);
         bodyMaterial.SetFloat(MaterialProperties.DissolveValue, 0f);
         return new DestructionBlockVisual

@@ -5,7 +5,7 @@ using Blinkstack.Engine.Rendering;
 namespace Blinkstack.Content.Blocks;
 
 /// <summary>
-/// The texture of one kind: the body's pattern tile on the left square; in the strip on the right, from the top, a
+/// The texture tile of one kind: the body's pattern tile on the left square; in the strip on the right, from the top, a
 /// white patch (eyes), a plain body patch (tail) and a dark patch (pupils, mouth). The creature mesh's uvs point
 /// into these regions.
 /// </summary>
@@ -43,14 +43,19 @@ public static class CreatureAtlas
         return luminance > 0.4f ? Color.Lerp(body, Dark, 0.9f) : Color.Lerp(body, Color.White, 0.9f);
     }
 
-    public static Texture2D Create(string name, Color body, BlockPattern pattern)
+    /// <summary>The textures of <paramref name="kinds"/> as one sheet, a kind's tile above the one before, so all
+    /// their creatures can be drawn together; a material picks its tile by <see cref="MaterialPropertyNames.SheetTile"/>.</summary>
+    public static Texture2D CreateSheet(string name, IReadOnlyList<BlockKindLook> kinds)
     {
-        var mark = MarkColor(body);
-        var texture = new Texture2D($"{name} creature", Width, Tile);
+        if (kinds.Count == 0) throw new ArgumentException("A sheet needs at least one kind.", nameof(kinds));
+        var marks = kinds.Select(k => MarkColor(k.Color)).ToArray();
+        var texture = new Texture2D($"{name} creatures", Width, Tile * kinds.Count);
         texture.Fill((x, y) =>
         {
-            if (x >= Tile) return (y * 3 / Tile) switch { 2 => EyeWhite, 1 => body, _ => Dark };
-            return BlockPatternArt.BodyMark(pattern, (x + 0.5f) / Tile, (y + 0.5f) / Tile) ? mark : body;
+            var look = kinds[y / Tile];
+            int row = y % Tile;
+            if (x >= Tile) return (row * 3 / Tile) switch { 2 => EyeWhite, 1 => look.Color, _ => Dark };
+            return BlockPatternArt.BodyMark(look.Model, (x + 0.5f) / Tile, (row + 0.5f) / Tile) ? marks[y / Tile] : look.Color;
         });
         return texture;
     }

@@ -27,6 +27,9 @@ public sealed class BlockKindsReader : ILevelPackReader
             }
         }
         if (kinds.All.Count == 0) problems.Add("(pack)", "", "", $"the pack defines no block kinds; add a file ending in {FileSuffix}");
+        // Made once all are known, so the pack's creatures share texture sheets and draw together.
+        var visuals = BlockCreature.CreateVisuals(kinds.All.Select(k => (k.BlockName, kinds.LookOf(k.BlockID))).ToArray());
+        for (int i = 0; i < visuals.Length; i++) kinds.All[i].VisualData = visuals[i];
     }
 
     private static void ReadKind(LevelPackFile file, JsonElement entry, string where, BlockKinds kinds)
@@ -49,7 +52,7 @@ public sealed class BlockKindsReader : ILevelPackReader
             return;
         }
         var look = new BlockKindLook(color, model, icon);
-        var kind = new DestructionBlockData { BlockID = id, BlockName = name, VisualData = BlockCreature.CreateVisual(name, look) };
+        var kind = new DestructionBlockData { BlockID = id, BlockName = name };
         kinds.Add(kind, look, $"kind \"{name}\" in {file.Name}");
     }
 

@@ -133,6 +133,8 @@ internal sealed class BatchCollector
         var emission = material.GetColor(MaterialPropertyNames.Emission);
         instance.Emission = new Vector4(emission.R, emission.G, emission.B, 0f);
         instance.Params.X = Math.Clamp(material.GetFloat(MaterialPropertyNames.DissolveValue), 0f, 1f);
+        instance.Params.Y = material.GetFloat(MaterialPropertyNames.SheetTile);
+        instance.Params.Z = material.GetFloat(MaterialPropertyNames.SheetTiles);
     }
 
     /// <summary>Releases batches (and the meshes they hold on to) that nothing has drawn for a while.</summary>

@@ -15,7 +15,8 @@ internal struct InstanceData
     public Vector4 Color;
     public Vector4 Emission;
 
-    /// <summary>x: dissolve 0..1; w: 1 when it receives shadows.</summary>
+    /// <summary>x: dissolve 0..1; y: the sheet tile of the main texture and z: the sheet's tiles (0 for no sheet);
+    /// w: 1 when it receives shadows.</summary>
     public Vector4 Params;
 
     /// <summary>Weights 0..1 of the first four blend shapes.</summary>

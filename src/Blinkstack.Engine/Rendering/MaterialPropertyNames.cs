@@ -11,6 +11,14 @@ public static class MaterialPropertyNames
 
     public const string Emission = "_Emission";
 
+    /// <summary>Lit: the main texture is a sheet of this many equal tiles stacked bottom to top, and the mesh's uvs
+    /// point into the tile <see cref="SheetTile"/> (0 at the bottom). Materials on one sheet share a batch where
+    /// one texture each would split it. Absent or 1: the whole texture.</summary>
+    public const string SheetTiles = "_SheetTiles";
+
+    /// <summary>Lit: which tile of the sheet (see <see cref="SheetTiles"/>).</summary>
+    public const string SheetTile = "_SheetTile";
+
     /// <summary>0 solid to 1 gone.</summary>
     public const string DissolveValue = "_DissolveValue";
 

@@ -1,3 +1,5 @@
+using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Rendering;
 using Blinkstack.Content.LevelPack;
 
 namespace Blinkstack.Game.Tests.LevelPack;
@@ -46,6 +48,13 @@ public sealed class LevelPackLoaderTests
         Assert.Equal([moss], layout.blocksDataCanUseAtLevel);
         Assert.Equal(Blinkstack.Content.Blocks.BlockPattern.Stars, pack.BlockKinds.LookOf(2).Icon);
         Assert.Equal(Blinkstack.Content.Blocks.BlockPattern.Stripes, pack.BlockKinds.LookOf(1).Icon);
+
+        // The pack's creatures share one texture sheet, each kind on a tile of its own, so they draw together.
+        var world = new World(seed: 1);
+        var skins = new[] { ember, moss }.Select(k => world.Instantiate(k.VisualData.ModelToGet!).GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial!).ToArray();
+        Assert.Same(skins[0].MainTexture, skins[1].MainTexture);
+        Assert.Equal([0f, 1f], skins.Select(m => m.GetFloat(MaterialPropertyNames.SheetTile)));
+        Assert.All(skins, m => Assert.Equal(2f, m.GetFloat(MaterialPropertyNames.SheetTiles)));
     }
 
     public static TheoryData<string, string[]> BrokenFolders => new()

@@ -11,7 +11,7 @@ layout(location = 7) in vec3 shapeDelta3;
 layout(location = 8) in mat4 instanceTransform;
 layout(location = 12) in vec4 instanceColor;
 layout(location = 13) in vec4 instanceEmission;
-// x: dissolve 0..1, w: 1 to receive shadows.
+// x: dissolve 0..1, y: tile of the main texture's sheet, z: tiles in the sheet (0: no sheet), w: 1 to receive shadows.
 layout(location = 14) in vec4 instanceParams;
 // Weights 0..1 of the four blend shapes.
 layout(location = 15) in vec4 instanceShapeWeights;
@@ -38,7 +38,7 @@ void main()
     fragWorldPosition = world.xyz;
     fragObjectPosition = local;
     fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-    fragTexCoord = vertexTexCoord;
+    fragTexCoord = vec2(vertexTexCoord.x, (vertexTexCoord.y + instanceParams.y) / max(instanceParams.z, 1.0));
     fragColor = instanceColor * vertexColor;
     fragEmission = instanceEmission.rgb;
     fragDissolve = instanceParams.x;
