@@ -25,7 +25,8 @@ public static class SoundBankCache
     {
         if (string.IsNullOrEmpty(dataFolder)) return Task.CompletedTask;
         string path = PathIn(dataFolder);
-        var early = new ReadAhead(path, Task.Run(() => TryRead(path)));
+        // A thread of its own: the start's other work keeps the thread pool.
+        var early = new ReadAhead(path, Task.Factory.StartNew(() => TryRead(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
         Volatile.Write(ref readAhead, early);
         return early.Reading;
     }

@@ -44,15 +44,17 @@ public sealed class TextureCache
         return texture;
     }
 
-    /// <summary>Starts reading, each on a worker thread, the entries kept under the builds of the assemblies this
-    /// process has loaded; <see cref="GetOrDraw"/> then takes an entry's reading instead of reading it. The readings
-    /// touch nothing of the world; what nobody asks for is only dropped with the cache. Done when all are read.</summary>
+    /// <summary>Starts reading, one after another on a thread of their own, the entries kept under the builds of the
+    /// assemblies this process has loaded; <see cref="GetOrDraw"/> then takes an entry's reading instead of reading
+    /// it. The readings touch nothing of the world and leave the thread pool to the start's other work; what nobody
+    /// asks for is only dropped with the cache. Done when all are read.</summary>
     public Task StartReading()
     {
         if (string.IsNullOrEmpty(world.DataFolder)) return Task.CompletedTask;
         string root = CacheFile.Folder(world.DataFolder, "textures");
         if (!Directory.Exists(root)) return Task.CompletedTask;
         var builds = AppDomain.CurrentDomain.GetAssemblies().Select(CacheFile.BuildTag).ToHashSet(StringComparer.Ordinal);
+        var readings = new List<(string Path, TaskCompletionSource<Entry?> Done)>();
         try
         {
             foreach (string folder in Directory.EnumerateDirectories(root))
@@ -60,7 +62,10 @@ public sealed class TextureCache
                 if (!builds.Contains(Path.GetFileName(folder))) continue;
                 foreach (string path in Directory.EnumerateFiles(folder, "*.tex"))
                 {
-                    if (!readAhead.ContainsKey(path)) readAhead[path] = Task.Run(() => Read(path));
+                    if (readAhead.ContainsKey(path)) continue;
+                    var done = new TaskCompletionSource<Entry?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                    readAhead[path] = done.Task;
+                    readings.Add((path, done));
                 }
             }
         }
@@ -68,7 +73,10 @@ public sealed class TextureCache
         {
             // Reading ahead only saves time: what is not read now is read when asked for.
         }
-        return Task.WhenAll(readAhead.Values);
+        return Task.Factory.StartNew(() =>
+        {
+            foreach (var (path, done) in readings) done.SetResult(Read(path));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The entry read ahead from <paramref name="path"/>, or, when none was or it failed, the entry read now.</summary>
