@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Blinkstack.Engine.Core;
 
@@ -53,6 +55,35 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator -(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
 
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    /// <summary>Writes <paramref name="colors"/> into <paramref name="into"/> as R, G, B, A bytes, each the byte
+    /// <see cref="ToBytes"/> gives, eight components at a time where the machine can: a texture's worth of pixels
+    /// is converted on the frame's thread when it is first drawn.</summary>
+    public static void WriteBytes(ReadOnlySpan<Color> colors, Span<byte> into)
+    {
+        var components = MemoryMarshal.Cast<Color, float>(colors);
+        if (into.Length < components.Length) throw new ArgumentException($"{components.Length} bytes are needed, not {into.Length}.", nameof(into));
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            ref float source = ref MemoryMarshal.GetReference(components);
+            ref byte target = ref MemoryMarshal.GetReference(into);
+            for (; i + 32 <= components.Length; i += 32)
+            {
+                var low = Vector256.Narrow(EightBytes(ref source, i), EightBytes(ref source, i + 8));
+                var high = Vector256.Narrow(EightBytes(ref source, i + 16), EightBytes(ref source, i + 24));
+                Vector256.Narrow(low, high).StoreUnsafe(ref target, (nuint)i);
+            }
+        }
+        for (; i < components.Length; i++) into[i] = ToByte(components[i]);
+    }
+
+    /// <summary>Eight components from <paramref name="index"/> on, rounded to even and clamped like <see cref="ToByte"/>.</summary>
+    private static Vector256<uint> EightBytes(ref float source, int index)
+    {
+        var scaled = Vector256.Round(Vector256.LoadUnsafe(ref source, (nuint)index) * 255f);
+        return Vector256.ConvertToInt32(Vector256.Min(Vector256.Max(scaled, Vector256<float>.Zero), Vector256.Create(255f))).AsUInt32();
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
