@@ -24,7 +24,7 @@ public static class DesktopRun
         DesktopSession? session = null;
         try
         {
-            session = DesktopSession.Open(settings, sessionLog);
+            session = DesktopSession.Open(settings, sessionLog, fonts.Arrive);
         }
         catch (NoDisplayException e)
         {
@@ -37,6 +37,8 @@ public static class DesktopRun
         }
         finally
         {
+            // Handed over already once the fonts loaded; a window that failed hands over the estimate, so the
+            // composing can end.
             fonts.Arrive((ITextMeasurer?)session?.Renderer.Fonts.Measurer ?? EstimatingTextMeasurer.Instance);
         }
         if (session is null)

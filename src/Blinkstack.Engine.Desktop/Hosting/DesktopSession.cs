@@ -26,8 +26,10 @@ public sealed class DesktopSession : IDisposable
 
     public AudioOutput Audio { get; }
 
-    /// <summary>Opens the window, compiles the shaders, loads the fonts and the audio device; problems go to <paramref name="log"/>.</summary>
-    public static DesktopSession Open(WindowSettings settings, Log log)
+    /// <summary>Opens the window, loads the fonts (their measurer goes to <paramref name="fontsLoaded"/> as soon as they
+    /// are, for work waiting on it elsewhere), compiles the shaders and opens the audio device; problems go to
+    /// <paramref name="log"/>.</summary>
+    public static DesktopSession Open(WindowSettings settings, Log log, Action<FontTextMeasurer>? fontsLoaded = null)
     {
         // The fonts are found and rasterised while the window opens: neither needs the other.
         var fonts = Task.Run(UiFonts.Prepare);
@@ -35,7 +37,7 @@ public sealed class DesktopSession : IDisposable
         FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer(log, fonts.GetAwaiter().GetResult());
+            renderer = new FrameRenderer(log, fonts.GetAwaiter().GetResult(), fontsLoaded);
             return new DesktopSession(window, renderer, AudioOutput.Open(log));
         }
         catch

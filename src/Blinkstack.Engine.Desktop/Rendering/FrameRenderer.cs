@@ -21,15 +21,17 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly FrameTargets targets = new();
 
-    /// <summary>Compiles the shaders and loads the fonts; needs the open window's GL context.</summary>
-    internal FrameRenderer(Log log, UiFontFiles fonts)
+    /// <summary>Loads the fonts, handing their measurer to <paramref name="fontsLoaded"/> at once, then compiles the
+    /// shaders; needs the open window's GL context. Nothing here measures text after the handing over.</summary>
+    internal FrameRenderer(Log log, UiFontFiles fonts, Action<FontTextMeasurer>? fontsLoaded = null)
     {
+        Fonts = UiFonts.Load(fonts, log);
+        fontsLoaded?.Invoke(Fonts.Measurer);
         shaders = new ShaderLibrary();
         triangle = new FullScreenTriangle();
         gpu = new GpuResources();
         scene = new SceneRenderer(shaders, triangle, gpu, log);
         post = new PostPass(shaders.Post, triangle);
-        Fonts = UiFonts.Load(fonts, log);
         ui = new UiRenderer(Fonts, gpu.TextureId);
     }
 
