@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Platform;
 
@@ -21,8 +21,7 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
     public const double FlushInterval = 5.0;
     public const long MaxFileBytes = 1024 * 1024;
 
-    private static readonly JsonSerializerOptions LineOptions =
-        new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly World world;
     private readonly string? path;
@@ -82,27 +81,68 @@ public sealed class JsonLinesReportSink : IServiceReportSink, IWorldSystem
         }
     }
 
+    /// <summary>The report as one JSON object: frame, time, service and event, then the fields in order, a field
+    /// taking the place of an earlier member of its name. Written straight, without the serializer, whose first use
+    /// costs the start's first frame some milliseconds.</summary>
     public static string ToJsonLine(ServiceReport report, int frame, double unscaledTime)
     {
-        var line = new JsonObject
+        var members = new List<KeyValuePair<string, Action<Utf8JsonWriter>>>
         {
-            ["frame"] = frame,
-            ["time"] = Math.Round(unscaledTime, 3),
-            ["service"] = report.Service,
-            ["event"] = report.Name,
+            new("frame", w => w.WriteNumberValue(frame)),
+            new("time", w => w.WriteNumberValue(Math.Round(unscaledTime, 3))),
+            new("service", w => w.WriteStringValue(report.Service)),
+            new("event", w => w.WriteStringValue(report.Name)),
         };
-        foreach (var (key, value) in report.Fields) line[key] = ToNode(value);
-        return line.ToJsonString(LineOptions);
+        foreach (var (key, value) in report.Fields)
+        {
+            var member = KeyValuePair.Create<string, Action<Utf8JsonWriter>>(key, w => WriteValue(w, value));
+            int at = members.FindIndex(m => m.Key == key);
+            if (at >= 0) members[at] = member;
+            else members.Add(member);
+        }
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, LineOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, write) in members)
+            {
+                writer.WritePropertyName(key);
+                write(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static JsonNode? ToNode(object? value) => value switch
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
     {
-        null => null,
-        string s => JsonValue.Create(s),
-        int i => JsonValue.Create(i),
-        bool b => JsonValue.Create(b),
-        IReadOnlyDictionary<string, int> map => new JsonObject(map.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)JsonValue.Create(p.Value)))),
-        IReadOnlyList<string> list => new JsonArray(list.Select(s => (JsonNode?)JsonValue.Create(s)).ToArray()),
-        _ => JsonValue.Create(value.ToString()),
-    };
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string s:
+                writer.WriteStringValue(s);
+                break;
+            case int i:
+                writer.WriteNumberValue(i);
+                break;
+            case bool b:
+                writer.WriteBooleanValue(b);
+                break;
+            case IReadOnlyDictionary<string, int> map:
+                writer.WriteStartObject();
+                foreach (var (key, number) in map) writer.WriteNumber(key, number);
+                writer.WriteEndObject();
+                break;
+            case IReadOnlyList<string> list:
+                writer.WriteStartArray();
+                foreach (string item in list) writer.WriteStringValue(item);
+                writer.WriteEndArray();
+                break;
+            default:
+                writer.WriteStringValue(value.ToString());
+                break;
+        }
+    }
 }

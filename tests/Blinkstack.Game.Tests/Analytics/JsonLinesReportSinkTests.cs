@@ -17,6 +17,24 @@ public sealed class JsonLinesReportSinkTests
         new("customFields", new Dictionary<string, int> { ["Moss"] = 2, ["Tide \"blue\"\n"] = 1 }),
     ]);
 
+    public static TheoryData<ServiceReport, string> Lines => new()
+    {
+        { Progression, """{"frame":7,"time":1.234,"service":"analytics","event":"progression","status":"Fail","progression01":"TasksAtLevel_2","progression02":null,"customFields":{"Moss":2,"Tide \"blue\"\n":1}}""" },
+        {
+            new ServiceReport("publisher", "levelStarted", [new("levelNumber", 12), new("isTutorial", true), new("names", new[] { "é", "<b>" }), new("score", 2.5), new("none", null)]),
+            """{"frame":7,"time":1.234,"service":"publisher","event":"levelStarted","levelNumber":12,"isTutorial":true,"names":["é","<b>"],"score":"2.5","none":null}"""
+        },
+        // A field named like one before it takes that one's place.
+        { new ServiceReport("social", "init", [new("time", "late"), new("a", 1), new("a", 2)]), """{"frame":7,"time":"late","service":"social","event":"init","a":2}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_report_line_holds_the_frame_the_time_the_service_the_event_and_the_fields_in_order(ServiceReport report, string line)
+    {
+        Assert.Equal(line, JsonLinesReportSink.ToJsonLine(report, 7, 1.23449));
+    }
+
     [Fact]
     public void Each_report_is_one_json_line_in_the_data_folder_and_the_same_line_in_the_log()
     {
