@@ -78,4 +78,36 @@ public sealed class TextLayoutTests
         Assert.Equal(4 * 40 * EstimatingTextMeasurer.AverageGlyphWidth, estimate.MeasureWidth("1234", 40, false), 3);
         Assert.True(estimate.MeasureWidth("1234", 40, true) > estimate.MeasureWidth("1234", 40, false));
     }
+
+    [Fact]
+    public void A_text_that_goes_back_to_a_string_it_showed_lays_out_without_allocating()
+    {
+        // A counter and a combo of two lines, as a move changes them; an auto-sized label whose search for its size
+        // breaks the text into lines at the larger sizes and settles on one line.
+        string[] shown = ["12", "11", "x5\nCombo", "x7\nCombo"];
+        string[] fittedShown = ["Refresh:2", "Refresh:1"];
+        var fitted = ui.AddRect("fitted", 0, 200, 100, 30).SceneObject.AddComponent<Text>(t => t.AutoSize = true);
+        void ShowAll()
+        {
+            foreach (var value in shown)
+            {
+                text.Value = value;
+                _ = text.GetLayout();
+                _ = text.PreferredWidth + text.PreferredHeight;
+            }
+            foreach (var value in fittedShown)
+            {
+                fitted.Value = value;
+                _ = fitted.GetLayout();
+            }
+        }
+        ShowAll();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) ShowAll();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        text.Value = "x7\nCombo";
+        Assert.Equal(["x7", "Combo"], text.GetLayout().Lines.Select(l => l.Text).ToArray());
+    }
 }
