@@ -28,6 +28,9 @@ public class Transform : EngineObject
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so adding up to that many allocates nothing.</summary>
+    internal void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Grows whenever this transform's world matrix may have changed.</summary>
     public int Version { get; private set; }
 

@@ -156,6 +156,9 @@ public sealed class ObjectPool
             pruneAt = Math.Max(256, instances.Count * 2);
         }
         instances[instance] = new PooledInstance(template);
+        // Room to park every instance made, taken while making one: a return never grows the parking.
+        Parking().Transform.ReserveChildren(instances.Count);
+        template.ReserveParking();
     }
 
     /// <summary>The inactive holder of parked instances; it belongs to no scene, so unloading scenes never destroys it.</summary>

@@ -7,6 +7,7 @@ namespace Blinkstack.Engine.Pooling;
 internal sealed class PrefabTemplate
 {
     private readonly Stack<SceneObject> parked = new();
+    private int made;
 
     public PrefabTemplate(Prefab prefab, SceneObject firstInstance)
     {
@@ -37,6 +38,9 @@ internal sealed class PrefabTemplate
     public int ParkedCount => parked.Count;
 
     public void Park(SceneObject instance) => parked.Push(instance);
+
+    /// <summary>Room for one more instance of the template to be parked: called as each is made.</summary>
+    public void ReserveParking() => parked.EnsureCapacity(++made);
 
     /// <summary>A parked instance that still exists, or none.</summary>
     public SceneObject? Unpark()

@@ -273,4 +273,21 @@ public sealed class ObjectPoolTests
         Assert.Equal(22, carrier.Returned);
         Assert.Equal(32, Pool.ParkedCount(leaf));
     }
+
+    [Fact]
+    public void Giving_back_more_instances_than_were_ever_parked_at_once_allocates_nothing()
+    {
+        var leaf = new Prefab("Leaf", root => root.AddComponent<Carrier>());
+        var taken = new SceneObject[20];
+        for (int i = 0; i < 5; i++) taken[i] = Pool.Take(leaf, Vector3.One, Quaternion.Identity);
+        for (int i = 0; i < 5; i++) Pool.Return(taken[i]);
+        // Five come back from the parking, fifteen are made.
+        for (int i = 0; i < taken.Length; i++) taken[i] = Pool.Take(leaf, Vector3.One, Quaternion.Identity);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < taken.Length; i++) Pool.Return(taken[i]);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, Pool.ParkedCount(leaf));
+    }
 }
