@@ -20,6 +20,8 @@ public sealed class LevelTaskUI : ComponentBase
     public Image? completeIcon;
     public Text? collectCountText;
 
+    private readonly CountTexts countTexts = new();
+    private readonly Stack<Flight> spareFlights = new();
     private bool isComplete;
     private int lastItemCountValue;
 
@@ -39,7 +41,7 @@ public sealed class LevelTaskUI : ComponentBase
 
     public void UpdateText(int count)
     {
-        if (collectCountText is not null) collectCountText.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (collectCountText is not null) collectCountText.Value = countTexts.Of(count);
     }
 
     /// <summary>Flies a copy of the icon in; the text shows the count when it lands, unless a newer count came meanwhile.</summary>
@@ -51,14 +53,21 @@ public sealed class LevelTaskUI : ComponentBase
             Arrive(count);
             return;
         }
-        var pool = ObjectPool.Of(World);
-        var flying = pool.Take(imagesToSpawn, Transform.Position + FlyStartOffset, Quaternion.Identity, Transform);
+        var flying = ObjectPool.Of(World).Take(imagesToSpawn, Transform.Position + FlyStartOffset, Quaternion.Identity, Transform);
         if (flying.GetComponent<Image>() is { } flyingImage && icon is not null) flyingImage.Sprite = icon.Sprite;
-        flying.Transform.TweenLocalPosition(Vector3.Zero, FlyTime).OnComplete(() =>
-        {
-            pool.Return(flying);
-            Arrive(count);
-        });
+        var flight = spareFlights.Count > 0 ? spareFlights.Pop() : new Flight(this);
+        flight.Icon = flying;
+        flight.Count = count;
+        flying.Transform.TweenLocalPosition(Vector3.Zero, FlyTime).OnComplete(flight.Land);
+    }
+
+    private void Land(Flight flight)
+    {
+        ObjectPool.Of(World).Return(flight.Icon!);
+        int count = flight.Count;
+        flight.Icon = null;
+        spareFlights.Push(flight);
+        Arrive(count);
     }
 
     public void ResetData()
@@ -88,5 +97,15 @@ public sealed class LevelTaskUI : ComponentBase
         if (count != 0) return;
         if (!isComplete) EventManager.SendTaskCompleted();
         SetComplete();
+    }
+
+    /// <summary>One icon on its way in and the count it brings; kept for a later one once it has landed.</summary>
+    private sealed class Flight
+    {
+        public readonly Action Land;
+        public SceneObject? Icon;
+        public int Count;
+
+        public Flight(LevelTaskUI task) => Land = () => task.Land(this);
     }
 }

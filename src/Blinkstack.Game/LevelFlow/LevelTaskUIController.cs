@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
@@ -34,6 +33,7 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
 
     private readonly List<LevelTaskUI> tasks = new();
     private readonly Dictionary<int, int> itemsNeedCollectData = new();
+    private readonly CountTexts movesTexts = new();
     private int activeElementCount;
     private int totalMoves;
     private int startMoves;
@@ -95,10 +95,18 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
     public void OnBlockDestroy(int blockID, int count)
     {
         if (!itemsNeedCollectData.TryGetValue(blockID, out int left)) return;
-        var element = tasks.Find(t => t.ID == blockID);
         left = Math.Max(left - count, 0);
         itemsNeedCollectData[blockID] = left;
-        element?.UpdateItemCount(left);
+        TaskOf(blockID)?.UpdateItemCount(left);
+    }
+
+    private LevelTaskUI? TaskOf(int blockID)
+    {
+        foreach (var task in tasks)
+        {
+            if (task.ID == blockID) return task;
+        }
+        return null;
     }
 
     public void OnGetMove()
@@ -137,7 +145,7 @@ public sealed class LevelTaskUIController : SceneSingleton<LevelTaskUIController
             counter.PunchScale(new Vector3(0.2f), 0.5f, 5, 1f);
             moveParticle?.Play();
         }
-        movesCountText.Value = string.Format(CultureInfo.InvariantCulture, moveTextFormat, movesCount);
+        movesCountText.Value = movesTexts.Of(moveTextFormat, movesCount);
     }
 
     /// <summary>

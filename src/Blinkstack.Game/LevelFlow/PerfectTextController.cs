@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Rendering;
 using Blinkstack.Engine.Tweening;
@@ -12,9 +10,10 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
 {
     public const string DefaultPhrase = "Amazing!";
     public const string ComboFormat = "x{0}\nCombo";
-    private static readonly CompositeFormat comboFormat = CompositeFormat.Parse(ComboFormat);
     private const float ComboRestTilt = -20f;
     private const float ComboFadeWait = 0.5f;
+
+    private readonly CountTexts comboTexts = new();
 
     public List<string> perfectPhrases = new();
     public List<string> ordinaryPhrases = new();
@@ -40,6 +39,8 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
     private Sequence rotateSequence;
     private Sequence jumpSequence2;
     private Sequence rotateSequence2;
+    private TextFade? perfectFade;
+    private TextFade? comboFade;
 
     protected override void Start()
     {
@@ -74,7 +75,7 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
     public void ShowComboTextText(int comboValue)
     {
         if (comboText is null) return;
-        comboText.Value = string.Format(CultureInfo.InvariantCulture, comboFormat, comboValue);
+        comboText.Value = comboTexts.Of(ComboFormat, comboValue);
         Show(comboText);
         JumpAnimation2();
         RotateAnimation2();
@@ -90,17 +91,31 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
         if (phrases.Count == 0) phrases.Add(DefaultPhrase);
         if (phrases.Count == 1) return phrases[0];
         string last = oldPhrase;
-        var others = phrases.FindAll(p => p != last);
-        string phrase = others.Count == 0 ? last : others[World.Random.Range(0, others.Count)];
+        int others = 0;
+        foreach (var p in phrases)
+        {
+            if (p != last) others++;
+        }
+        string phrase = others == 0 ? last : OtherThan(phrases, last, World.Random.Range(0, others));
         oldPhrase = phrase;
         return phrase;
     }
 
+    /// <summary>The phrase number <paramref name="index"/> among those that differ from <paramref name="last"/>.</summary>
+    private static string OtherThan(List<string> phrases, string last, int index)
+    {
+        foreach (var p in phrases)
+        {
+            if (p != last && index-- == 0) return p;
+        }
+        return last;
+    }
+
     public float GetRotateAngle(Vector2 range) => World.Random.Range(range.X, range.Y);
 
-    public void JumpAnimation() => jumpSequence = Jump(perfectText!, jumpSequence, showTime);
+    public void JumpAnimation() => jumpSequence = Jump(perfectText!, jumpSequence, showTime, ref perfectFade);
 
-    public void JumpAnimation2() => jumpSequence2 = Jump(comboText!, jumpSequence2, ComboFadeWait);
+    public void JumpAnimation2() => jumpSequence2 = Jump(comboText!, jumpSequence2, ComboFadeWait, ref comboFade);
 
     public void RotateAnimation() => rotateSequence = Wobble(perfectText!, rotateSequence, 0f);
 
@@ -113,17 +128,18 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
     }
 
     // Up over jumpTime, back over jumpTime and a haptic tick, a still wait, then a fade over half of showTime.
-    private Sequence Jump(Text text, Sequence running, float stillTime)
+    private Sequence Jump(Text text, Sequence running, float stillTime, ref TextFade? fade)
     {
         if (running.IsActive) running.Kill();
+        if (fade is null || !ReferenceEquals(fade.Text, text)) fade = new TextFade(text);
         var t = text.Transform;
         return Tweens.CreateSequence()
             .Then(t.TweenScale(jumpScale, jumpTime))
             .Then(t.TweenScale(1f, jumpTime))
             .ThenCall(GameController.Haptic)
             .ThenWait(stillTime)
-            .Then(Tweens.AnimateAlpha(() => text.Color, c => text.Color = c, 0f, showTime * 0.5f))
-            .OnComplete(text.SetInactive)
+            .Then(Tweens.AnimateAlpha(fade.GetColor, fade.SetColor, 0f, showTime * 0.5f))
+            .OnComplete(fade.Hide)
             .UseUnscaledTime(unscaledTime);
     }
 
@@ -136,5 +152,17 @@ public sealed class PerfectTextController : SceneSingleton<PerfectTextController
             .Then(t.TweenLocalRotation(new Vector3(0, 0, restTilt + GetRotateAngle(rightZRotate)), rotateTime))
             .Then(t.TweenLocalRotation(new Vector3(0, 0, restTilt), rotateTime))
             .UseUnscaledTime(unscaledTime);
+    }
+
+    /// <summary>The accessors of a phrase's fade-out, made once per text, so showing a combo allocates nothing.</summary>
+    private sealed class TextFade(Text text)
+    {
+        public Text Text { get; } = text;
+
+        public Func<Color> GetColor { get; } = () => text.Color;
+
+        public Action<Color> SetColor { get; } = c => text.Color = c;
+
+        public Action Hide { get; } = text.SetInactive;
     }
 }

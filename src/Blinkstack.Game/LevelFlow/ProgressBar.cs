@@ -21,6 +21,11 @@ public sealed class ProgressBar : ComponentBase
     public Sprite? inactiveStar;
 
     private Tween fillTween;
+    // The fill's accessors, made once for the bar they were made for, so a move's new fill allocates nothing.
+    private Image? boundBar;
+    private Func<float>? getFill;
+    private Action<float>? setFill;
+    private Action? greyStarsPassed;
 
     public StarsController.ProgressValue[] progressData => GameResources.ProgressData;
 
@@ -28,10 +33,18 @@ public sealed class ProgressBar : ComponentBase
     {
         if (bar is null) return;
         if (fillTween.IsPlaying) fillTween.Kill();
-        var image = bar;
-        fillTween = Tweens.Animate(() => image.FillAmount, v => image.FillAmount = v, progress, fillDuration)
-            .WithTarget(image)
-            .OnUpdate(() => DetectStarsActives(image.FillAmount));
+        if (!ReferenceEquals(bar, boundBar)) Bind(bar);
+        fillTween = Tweens.Animate(getFill!, setFill!, progress, fillDuration)
+            .WithTarget(bar)
+            .OnUpdate(greyStarsPassed);
+    }
+
+    private void Bind(Image image)
+    {
+        boundBar = image;
+        getFill = () => image.FillAmount;
+        setFill = v => image.FillAmount = v;
+        greyStarsPassed = () => DetectStarsActives(image.FillAmount);
     }
 
     public void SetProgress(int current, int count) => SetProgress((float)current / count);

@@ -95,4 +95,42 @@ public sealed class PlayLevelTests
         table.StepSeconds(2.0);
         Assert.True(Assert.Single(table.Results).Win);
     }
+
+    [Fact]
+    public void A_move_on_a_level_played_again_allocates_nothing_after_its_tap()
+    {
+        // A red row of four under two pairs: a good combo, a task counting red icons in, moves and stars going down, and
+        // groups left, so nothing is dealt out again.
+        const string row = """
+            { "BuildingSize": [4, 2, 1], "blocksDataCanUseAtLevel": [4], "Data": [
+              { "Identification": [0, 0, 0], "Kind": 1 }, { "Identification": [1, 0, 0], "Kind": 1 },
+              { "Identification": [2, 0, 0], "Kind": 1 }, { "Identification": [3, 0, 0], "Kind": 1 },
+              { "Identification": [0, 1, 0], "Kind": 2 }, { "Identification": [1, 1, 0], "Kind": 2 },
+              { "Identification": [2, 1, 0], "Kind": 3 }, { "Identification": [3, 1, 0], "Kind": 3 } ] }
+            """;
+        var table = PlayTable.Start(1, 1, ("row.building.json", row),
+            ("1.level.json", """{ "Level": 1, "Building": "row", "Moves": 9, "BestMoves": 8, "Tasks": [ { "Kind": 1, "NeedCollected": 30 } ] }"""),
+            PlayTable.LoopOn("row"));
+        long Move()
+        {
+            table.TapAt(table.ScreenPointOf(table.Block(0, 0, 0)));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The row leaves block by block, the top row falls and bounces, the panel counts and the combo shows.
+            table.StepSeconds(3);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long PlayAgain()
+        {
+            GameController.Instance!.RestartLevel();
+            table.Host.RunUntil(() => table.Input.IsCanDetect, maxSeconds: 5);
+            table.StepSeconds(1);
+            return Move();
+        }
+        Move();
+
+        // The least of three, as a pool the runtime shares between threads may now and then be emptied by another
+        // test's thread; a fault of the game's allocates in every play.
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => PlayAgain()));
+        Assert.Equal(8, table.Panel.TotalMoves);
+    }
 }
