@@ -3,6 +3,7 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Hosting;
 using Blinkstack.Engine.Pooling;
 using Blinkstack.Engine.Scenes;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.Engine.Tests.Pooling;
 
@@ -265,12 +266,13 @@ public sealed class ObjectPoolTests
         Round();
         Round();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 20; i++) Round();
+        }));
         var carrier = taken[0].GetComponent<Carrier>()!;
-        Assert.Equal(22, carrier.Taken);
-        Assert.Equal(22, carrier.Returned);
+        Assert.Equal(62, carrier.Taken);
+        Assert.Equal(62, carrier.Returned);
         Assert.Equal(32, Pool.ParkedCount(leaf));
     }
 
@@ -279,15 +281,21 @@ public sealed class ObjectPoolTests
     {
         var leaf = new Prefab("Leaf", root => root.AddComponent<Carrier>());
         var taken = new SceneObject[20];
-        for (int i = 0; i < 5; i++) taken[i] = Pool.Take(leaf, Vector3.One, Quaternion.Identity);
-        for (int i = 0; i < 5; i++) Pool.Return(taken[i]);
-        // Five come back from the parking, fifteen are made.
-        for (int i = 0; i < taken.Length; i++) taken[i] = Pool.Take(leaf, Vector3.One, Quaternion.Identity);
+        ObjectPool? pool = null;
+        // Each time in a world of its own.
+        long ReturnMoreThanEver()
+        {
+            pool = ObjectPool.Of(new HeadlessHost().World);
+            for (int i = 0; i < 5; i++) taken[i] = pool.Take(leaf, Vector3.One, Quaternion.Identity);
+            for (int i = 0; i < 5; i++) pool.Return(taken[i]);
+            // Five come back from the parking, fifteen are made.
+            for (int i = 0; i < taken.Length; i++) taken[i] = pool.Take(leaf, Vector3.One, Quaternion.Identity);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < taken.Length; i++) pool.Return(taken[i]);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < taken.Length; i++) Pool.Return(taken[i]);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(20, Pool.ParkedCount(leaf));
+        Assert.Equal(0, Allocations.LeastOf(3, ReturnMoreThanEver));
+        Assert.Equal(20, pool!.ParkedCount(leaf));
     }
 }

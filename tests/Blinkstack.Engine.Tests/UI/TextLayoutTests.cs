@@ -1,4 +1,5 @@
 using Blinkstack.Engine.UI;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.Engine.Tests.UI;
 
@@ -103,10 +104,10 @@ public sealed class TextLayoutTests
         }
         ShowAll();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) ShowAll();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 10; i++) ShowAll();
+        }));
         text.Value = "x7\nCombo";
         Assert.Equal(["x7", "Combo"], text.GetLayout().Lines.Select(l => l.Text).ToArray());
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Content.Building;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.UI;
+using Blinkstack.Tests.Shared;
 using DestructionBlocks;
 
 namespace Blinkstack.Game.Tests.Building;
@@ -205,9 +206,7 @@ public sealed class FallingAndRefillTests
         // that bounce in the second are mostly ones that have never bounced.
         MergeAgain();
 
-        // The least of three: a pool the runtime shares between threads may now and then be emptied by another
-        // test's thread; a fault of the game's allocates in every merge.
-        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => MergeAgain()));
+        Assert.Equal(0, Allocations.LeastOf(3, MergeAgain));
         for (int x = 0; x < 4; x++)
         {
             for (int z = 0; z < 4; z++) Assert.DoesNotContain(f.Column(x, z), c => c is '.' or 'R');

@@ -1,3 +1,4 @@
+using Blinkstack.Tests.Shared;
 using Boosters;
 
 namespace Blinkstack.Game.Tests.LevelFlow;
@@ -128,9 +129,7 @@ public sealed class PlayLevelTests
         }
         Move();
 
-        // The least of three, as a pool the runtime shares between threads may now and then be emptied by another
-        // test's thread; a fault of the game's allocates in every play.
-        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => PlayAgain()));
+        Assert.Equal(0, Allocations.LeastOf(3, PlayAgain));
         Assert.Equal(8, table.Panel.TotalMoves);
     }
 }
