@@ -51,13 +51,25 @@ public sealed class LevelPackLoader
             problems.Add(folder, "", "", "the level pack folder does not exist");
             throw new LevelPackException(problems.Items);
         }
-        var paths = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
-            .Select(path => (Path: path, Name: Path.GetRelativePath(folder, path).Replace('\\', '/')))
-            .OrderBy(f => f.Name, StringComparer.Ordinal)
-            .ToArray();
-        var texts = InFileOrder(paths.Length, problems, (i, local) => ReadText(paths[i].Path, paths[i].Name, local));
-        var files = paths.Select((f, i) => (f.Name, Text: texts[i])).Where(f => f.Text is not null).Select(f => (f.Name, Text: f.Text!));
-        return Load(files, problems);
+        var paths = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        var names = Array.ConvertAll(paths, path => Path.GetRelativePath(folder, path).Replace('\\', '/'));
+        int[] order = NameOrder(names);
+        var texts = InFileOrder(order.Length, problems, (i, local) => ReadText(paths[order[i]], names[order[i]], local));
+        var read = new List<PackText>(order.Length);
+        for (int i = 0; i < order.Length; i++)
+        {
+            if (texts[i] is { } text) read.Add(new PackText(names[order[i]], text));
+        }
+        return Load(read, problems);
+    }
+
+    /// <summary>Indices of <paramref name="names"/> in ordinal name order, equal names in the order given.</summary>
+    private static int[] NameOrder(string[] names)
+    {
+        var order = new int[names.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => string.CompareOrdinal(names[a], names[b]) is var byName and not 0 ? byName : a.CompareTo(b));
+        return order;
     }
 
     /// <summary>Does <paramref name="work"/> for every file side by side (a pack has hundreds), then reports each
@@ -87,17 +99,25 @@ public sealed class LevelPackLoader
     }
 
     /// <summary>Loads a pack from (file name, text) pairs, as if they were files of a folder.</summary>
-    public LevelPack Load(IEnumerable<(string Name, string Text)> files) => Load(files, new LevelPackProblems());
+    public LevelPack Load(IEnumerable<(string Name, string Text)> files)
+    {
+        var given = new List<PackText>();
+        foreach (var (name, text) in files) given.Add(new PackText(name, text));
+        var names = given.ConvertAll(f => f.Name).ToArray();
+        return Load(Array.ConvertAll(NameOrder(names), i => given[i]), new LevelPackProblems());
+    }
 
-    private LevelPack Load(IEnumerable<(string Name, string Text)> files, LevelPackProblems problems)
+    /// <summary>Loads files already in name order. Plain arrays and lists of a class: generic code over tuples is not
+    /// compiled ahead of time and would be compiled at every start.</summary>
+    private LevelPack Load(IReadOnlyList<PackText> ordered, LevelPackProblems problems)
     {
         var byReader = readers.ToDictionary(r => r, _ => new List<LevelPackFile>());
         var documents = new List<JsonDocument>();
         try
         {
-            var ordered = files.OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
-            var takenBy = ordered.Select(f => readers.FirstOrDefault(r => f.Name.EndsWith(r.FileSuffix, StringComparison.OrdinalIgnoreCase))).ToArray();
-            var parsed = InFileOrder(ordered.Length, problems, (i, local) =>
+            var takenBy = new ILevelPackReader?[ordered.Count];
+            for (int i = 0; i < takenBy.Length; i++) takenBy[i] = readers.Find(r => ordered[i].Name.EndsWith(r.FileSuffix, StringComparison.OrdinalIgnoreCase));
+            var parsed = InFileOrder(ordered.Count, problems, (i, local) =>
             {
                 if (takenBy[i] is null)
                 {
@@ -106,7 +126,7 @@ public sealed class LevelPackLoader
                 }
                 return Parse(ordered[i].Name, ordered[i].Text, local);
             });
-            for (int i = 0; i < ordered.Length; i++)
+            for (int i = 0; i < ordered.Count; i++)
             {
                 if (parsed[i] is not { } document) continue;
                 documents.Add(document);
@@ -192,4 +212,6 @@ public sealed class LevelPackLoader
         int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return (cut >= 0 ? message[..cut] : message).TrimEnd();
     }
+
+    private sealed record PackText(string Name, string Text);
 }
