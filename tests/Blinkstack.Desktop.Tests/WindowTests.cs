@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
+using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Rendering;
@@ -157,6 +158,25 @@ public sealed class WindowTests(WindowFixture window)
             if (session.Audio.IsReady) return;
             Assert.Single(window.SessionLog.Entries, e => e.Message.StartsWith("Audio:", StringComparison.Ordinal));
             session.Audio.Apply(0.3f);
+        });
+    }
+
+    [Fact]
+    public void Without_an_audio_device_an_effect_still_ends_when_its_time_has_passed()
+    {
+        window.Run(session =>
+        {
+            if (session.Audio.IsReady) return;
+            var scene = new DesktopScene(session);
+            var mixer = AudioMixer.Of(scene.World);
+            // A tenth of a second.
+            mixer.Play(new AudioClip("pop", new float[AudioMixer.SampleRate / 10]));
+            scene.Render(frames: 5);
+            Assert.Equal(1, mixer.ActiveVoiceCount);
+
+            scene.Render(frames: 2);
+
+            Assert.Equal(0, mixer.ActiveVoiceCount);
         });
     }
 

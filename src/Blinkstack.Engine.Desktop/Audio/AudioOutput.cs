@@ -9,7 +9,7 @@ namespace Blinkstack.Engine.Desktop.Audio;
 /// <summary>
 /// The audio device: a mono 16-bit stream whose buffers the device's own thread fills from the attached world's
 /// mixer, exactly as many samples as it asks for, at the world's master volume. Without a device the game runs
-/// silent, and says so once.
+/// silent, and says so once; the mix is then pulled each frame and dropped, so voices end as they would be heard.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class AudioOutput : IDisposable
 
     private readonly AudioStream stream;
     private float appliedVolume = -1f;
+    private double owedSamples;
 
     private AudioOutput(bool ready, AudioStream stream)
     {
@@ -58,6 +59,18 @@ public sealed class AudioOutput : IDisposable
         if (!IsReady || masterVolume == appliedVolume) return;
         Raylib.SetMasterVolume(masterVolume);
         appliedVolume = masterVolume;
+    }
+
+    /// <summary>Without a device, mixes the <paramref name="seconds"/> a frame lasted and drops them: nothing else
+    /// pulls the mix then, and voices that never end would pile up, one more for every effect played.</summary>
+    public void PlaySilently(double seconds)
+    {
+        if (IsReady || Volatile.Read(ref attached) is not { } mixer) return;
+        owedSamples += seconds * AudioMixer.SampleRate;
+        int count = (int)owedSamples;
+        owedSamples -= count;
+        // Without a device there is no device thread, so the frame's thread may use its buffer.
+        for (int done = 0; done < count; done += BufferFrames) mixer.Render(Mix.AsSpan(0, Math.Min(BufferFrames, count - done)));
     }
 
     public void Dispose()

@@ -120,6 +120,7 @@ public sealed class DesktopHost
         if (!mixer.Paused) World.Tick(delta);
 
         session.Audio.Apply(World.Audio.MasterVolume);
+        session.Audio.PlaySilently(delta);
         session.Renderer.Render(World);
         var logical = session.Window.LogicalSize;
         session.Renderer.Present(logical.X, logical.Y);
