@@ -48,6 +48,7 @@ public static class CreatureMesh
         var noShadow = new Mesh("Block creature part shadow");
         var core = Box(CoreHalfSize, "Block creature core");
         core.ShadowCaster = shadow;
+        core.FillsGaps = true;
         var sides = new Mesh[BlockSides.Count];
         for (int side = 0; side < BlockSides.Count; side++)
         {
@@ -59,7 +60,7 @@ public static class CreatureMesh
         var face = Build("Block creature face", body: false, face: true, tail: false, noShadow);
         var tail = Build("Block creature tail", body: false, face: false, tail: true, noShadow);
         // The unseen stand-in keeps the seams between blocks closed: through them the far side would show the sky.
-        var unseen = new Mesh(shadow) { Name = "Block creature unseen" };
+        var unseen = new Mesh(shadow) { Name = "Block creature unseen", FillsGaps = true };
         return new ModelDetail(Build("Block creature", body: true, face: true, tail: true, shadow), core, sides,
             [new SidePiece(BlockSides.MinusZ, face), new SidePiece(BlockSides.PlusZ, tail)], unseen);
     }

@@ -13,8 +13,9 @@ public static class DecorMeshes
     private static readonly Lazy<Mesh> cone = new(() => Frustum("Decor cone", 0.5f, 0f));
     private static readonly Lazy<Mesh> island = new(() => Frustum("Decor island", 0.5f, 0.28f, flipped: true));
     private static readonly Lazy<Mesh> mesa = new(() => Frustum("Decor mesa", 0.5f, 0.38f));
-    private static readonly Lazy<Mesh> rock = new(() => Lumpy("Decor rock", 7, 0.22f));
-    private static readonly Lazy<Mesh> puff = new(() => Lumpy("Decor puff", 3, 0.08f));
+    // Enough segments for the lumps' waves and no more: a scene holds dozens, each drawn with all its vertices.
+    private static readonly Lazy<Mesh> rock = new(() => Lumpy("Decor rock", 7, 0.22f, segments: 16, rings: 10));
+    private static readonly Lazy<Mesh> puff = new(() => Lumpy("Decor puff", 3, 0.08f, segments: 12, rings: 8));
 
     /// <summary>Radius 0.5 at the bottom to a point at the top, one unit high, standing on y = 0.</summary>
     public static Mesh Cone => cone.Value;
@@ -69,9 +70,10 @@ public static class DecorMeshes
     }
 
     /// <summary>A sphere of diameter 1 whose surface is pushed in and out by a few fixed waves.</summary>
-    private static Mesh Lumpy(string name, int waves, float strength)
+    private static Mesh Lumpy(string name, int waves, float strength, int segments, int rings)
     {
-        var mesh = new Mesh(Mesh.Sphere) { Name = name };
+        var mesh = Mesh.CreateSphere(segments, rings);
+        mesh.Name = name;
         var vertices = mesh.Vertices.ToArray();
         for (int i = 0; i < vertices.Length; i++)
         {

@@ -64,8 +64,9 @@ internal sealed class BatchCollector
     }
 
     /// <summary>Orders each batch's instances for its pass, then the opaque batches by their nearest instance, so
-    /// the depth test spares the shading of whatever a batch drawn earlier already covers. The other passes keep
-    /// the order their batches were met in.</summary>
+    /// the depth test spares the shading of whatever a batch drawn earlier already covers; meshes that fill gaps
+    /// come after the rest, nearest first among themselves. The other passes keep the order their batches were met
+    /// in.</summary>
     public void OrderFor(Vector3 eye)
     {
         foreach (var batch in active)
@@ -77,9 +78,8 @@ internal sealed class BatchCollector
         for (int i = 1; i < active.Count; i++)
         {
             var batch = active[i];
-            float near = DrawingDistance(batch);
             int j = i - 1;
-            while (j >= 0 && DrawingDistance(active[j]) > near)
+            while (j >= 0 && DrawsBefore(batch, active[j]))
             {
                 active[j + 1] = active[j];
                 j--;
@@ -88,8 +88,14 @@ internal sealed class BatchCollector
         }
     }
 
-    private static float DrawingDistance(Batch batch) =>
-        BatchPasses.PassOf(batch.Key) == ScenePass.Opaque ? batch.NearestDistanceSquared : float.PositiveInfinity;
+    private static bool DrawsBefore(Batch batch, Batch other)
+    {
+        if (BatchPasses.PassOf(batch.Key) != ScenePass.Opaque) return false;
+        if (BatchPasses.PassOf(other.Key) != ScenePass.Opaque) return true;
+        bool fills = batch.Key.Mesh.FillsGaps, otherFills = other.Key.Mesh.FillsGaps;
+        if (fills != otherFills) return otherFills;
+        return batch.NearestDistanceSquared < other.NearestDistanceSquared;
+    }
 
     private void AddShaped(Mesh mesh, SkinnedMeshRenderer skinned, ShaderKind shader, Material? material, InstanceData instance, long frame)
     {

@@ -32,6 +32,16 @@ public sealed class Mesh
     /// <summary>A sphere of diameter 1 centred on the origin.</summary>
     public static Mesh Sphere => sphere.Value;
 
+    /// <summary>A new, editable sphere like <see cref="Sphere"/> with <paramref name="segments"/> around and
+    /// <paramref name="rings"/> from pole to pole: coarser for shapes too small or too lumpy to need the shared one's
+    /// triangles.</summary>
+    public static Mesh CreateSphere(int segments, int rings)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
+        return new Mesh(PrimitiveMeshes.Sphere(segments, rings));
+    }
+
     /// <summary>A 1 x 1 square in the x-z plane facing +y.</summary>
     public static Mesh Plane => plane.Value;
 
@@ -74,6 +84,10 @@ public sealed class Mesh
     /// outline is the shadow's, so it only needs the shape's broad lines.</summary>
     public Mesh? ShadowCaster { get; set; }
 
+    /// <summary>Drawn after every other opaque mesh: it only fills what they leave open (a part hidden inside the
+    /// parts around it but for their seams), so drawn before them it would shade pixels they then cover.</summary>
+    public bool FillsGaps { get; set; }
+
     /// <summary>An editable copy of <paramref name="source"/>.</summary>
     public Mesh(Mesh source) : this(source.Name)
     {
@@ -85,6 +99,7 @@ public sealed class Mesh
         blendShapes.AddRange(source.blendShapes);
         Bounds = source.Bounds;
         ShadowCaster = source.ShadowCaster;
+        FillsGaps = source.FillsGaps;
     }
 
     /// <summary>Replaces the vertices; streams, triangles and blend shapes of another vertex count are cleared.</summary>

@@ -34,20 +34,22 @@ internal static class PrimitiveMeshes
         return b.ToMesh("Quad");
     }
 
-    public static Mesh Sphere()
+    public static Mesh Sphere() => Sphere(RoundSegments, SphereRings);
+
+    public static Mesh Sphere(int segments, int rings)
     {
         var b = new Builder();
-        for (int ring = 0; ring <= SphereRings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float lat = -MathF.PI / 2f + MathF.PI * ring / SphereRings;
-            for (int seg = 0; seg <= RoundSegments; seg++)
+            float lat = -MathF.PI / 2f + MathF.PI * ring / rings;
+            for (int seg = 0; seg <= segments; seg++)
             {
-                float lon = 2f * MathF.PI * seg / RoundSegments;
+                float lon = 2f * MathF.PI * seg / segments;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
-                b.Vertex(n * 0.5f, n, new Vector2((float)seg / RoundSegments, (float)ring / SphereRings));
+                b.Vertex(n * 0.5f, n, new Vector2((float)seg / segments, (float)ring / rings));
             }
         }
-        b.Grid(0, RoundSegments + 1, SphereRings, RoundSegments, static p => p);
+        b.Grid(0, segments + 1, rings, segments, static p => p);
         return b.ToMesh("Sphere");
     }
 

@@ -123,7 +123,7 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
-    public void Opaque_batches_draw_nearest_first_by_their_nearest_instance_and_blended_ones_keep_their_order_after()
+    public void Opaque_batches_draw_nearest_first_by_their_nearest_instance_gap_fillers_last_and_blended_ones_keep_their_order_after()
     {
         var glass = new Material("glass") { Blend = BlendMode.Alpha };
         AddRenderer(new Vector3(0f, 0f, 3f), Mesh.Cube, glass);
@@ -132,11 +132,13 @@ public sealed class BatchCollectorTests
         AddRenderer(new Vector3(0f, 0f, 5f), Mesh.Sphere, new Material("middle"));
         AddRenderer(new Vector3(0f, 0f, 7f), Mesh.Cube, new Material("far"));
         AddRenderer(new Vector3(0f, 0f, 2f), Mesh.Quad, new Material("near"));
+        // Nearest of all, but it only fills the gaps the others leave, so it comes after every other opaque batch.
+        AddRenderer(new Vector3(0f, 0f, 0.5f), new Mesh(Mesh.Cube) { Name = "Core", FillsGaps = true }, new Material("near"));
         Collect();
 
         collector.OrderFor(Vector3.Zero);
 
-        Assert.Equal(["Quad 2", "Sphere 5", "Cube 7", "Cube 3", "Sphere 1"],
+        Assert.Equal(["Quad 2", "Sphere 5", "Cube 7", "Core 0.5", "Cube 3", "Sphere 1"],
             collector.Active.Select(b => $"{b.Key.Mesh.Name} {b.Instances[0].Model.Translation.Z}"));
     }
 

@@ -41,6 +41,8 @@ public sealed class WalledInBlocksTests
         if (drawn is null) return "whole";
         // The core closes the seams of every block drawn in parts; the stand-in needs none.
         Assert.Equal(drawn.Contains(CreatureMesh.Detail.Unseen) ? 0 : 1, drawn.Count(m => m.Name.EndsWith("core", StringComparison.Ordinal)));
+        // Both lie behind the parts around them but for the seams: drawn last, the depth test spares what they cover.
+        Assert.All(drawn, m => Assert.Equal(m == CreatureMesh.Detail.Unseen || m.Name.EndsWith("core", StringComparison.Ordinal), m.FillsGaps));
         return string.Join(", ", drawn.Where(m => !m.Name.EndsWith("core", StringComparison.Ordinal)).Select(m => m.Name.Replace("Block creature ", "", StringComparison.Ordinal)));
     }
 

@@ -2,7 +2,7 @@
 
 in vec3 fragWorldPosition;
 in vec3 fragObjectPosition;
-in vec3 fragNormal;
+in float fragDiffuse;
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec3 fragEmission;
@@ -13,7 +13,6 @@ in vec4 fragLightSpace;
 uniform sampler2D baseMap;
 uniform int hasBaseMap;
 uniform int lightingOn;
-uniform vec3 lightDirection;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform int shadowsOn;
@@ -30,13 +29,14 @@ out vec4 finalColor;
 #include "noise.glsl"
 #include "fog.glsl"
 
-float shadowVisibility(vec3 normal)
+float shadowVisibility(float diffuse)
 {
-    vec3 coords = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    // The sun's projection is orthographic: w is 1.
+    vec3 coords = fragLightSpace.xyz * 0.5 + 0.5;
     if (coords.x <= 0.0 || coords.x >= 1.0 || coords.y <= 0.0 || coords.y >= 1.0) return 1.0;
     // Beyond the far side of the casters' box lies behind every caster.
     coords.z = min(coords.z, 0.9999);
-    float slope = 1.0 - max(dot(normal, -lightDirection), 0.0);
+    float slope = 1.0 - diffuse;
     float bias = 0.0005 + 0.0015 * slope;
     // The map compares as it samples: the share of the four nearest texels lit, weighted by nearness.
     // Hard shadows sample at a texel's centre, where all the weight is on that one texel.
@@ -63,11 +63,9 @@ void main()
     vec3 color;
     if (lightingOn != 0)
     {
-        vec3 normal = normalize(fragNormal);
-        if (!gl_FrontFacing) normal = -normal;
-        float diffuse = max(dot(normal, -lightDirection), 0.0);
+        float diffuse = fragDiffuse;
         float visible = 1.0;
-        if (shadowsOn != 0 && fragReceivesShadows > 0.5 && diffuse > 0.0) visible = mix(1.0, shadowVisibility(normal), shadowStrength);
+        if (shadowsOn != 0 && fragReceivesShadows > 0.5 && diffuse > 0.0) visible = mix(1.0, shadowVisibility(diffuse), shadowStrength);
         vec3 ambient = ambientColor * mix(clamp(shadowColor, 0.0, 1.0), vec3(1.0), visible);
         color = albedo.rgb * (ambient + lightColor * diffuse * visible);
     }

@@ -20,10 +20,13 @@ uniform mat4 viewProjection;
 uniform mat4 lightViewProjection;
 // World units the shadow lookup moves out along the normal, about a shadow-map texel, against self-shadowing.
 uniform float shadowNormalOffset;
+uniform vec3 lightDirection;
 
 out vec3 fragWorldPosition;
 out vec3 fragObjectPosition;
-out vec3 fragNormal;
+// Lambert's term, worked out per vertex: the surfaces are flat or finely rounded, so it interpolates as the normal
+// would, and a fragment is spared a normalisation and an input of three components.
+out float fragDiffuse;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragEmission;
@@ -37,12 +40,13 @@ void main()
     vec4 world = instanceTransform * vec4(local, 1.0);
     fragWorldPosition = world.xyz;
     fragObjectPosition = local;
-    fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+    vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+    fragDiffuse = max(dot(normal, -lightDirection), 0.0);
     fragTexCoord = vec2(vertexTexCoord.x, (vertexTexCoord.y + instanceParams.y) / max(instanceParams.z, 1.0));
     fragColor = instanceColor * vertexColor;
     fragEmission = instanceEmission.rgb;
     fragDissolve = instanceParams.x;
     fragReceivesShadows = instanceParams.w;
-    fragLightSpace = lightViewProjection * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+    fragLightSpace = lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
     gl_Position = viewProjection * world;
 }
