@@ -79,6 +79,46 @@ public sealed class SceneDrawingTests(WindowFixture window)
     }
 
     [Fact]
+    public void Vertex_colours_tint_a_mesh_and_one_too_large_for_16_bit_indices_is_drawn_the_same()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0f, 0f, 1f));
+            scene.AddBlock(new Vector3(-1.2f, 0f, 0f), EngineColor.White, mesh: Coloured(new EngineColor(0.9f, 0.1f, 0.1f), unusedVertices: 0));
+            // Vertices past 65,536 that no triangle uses still make the mesh too large for 16-bit indices.
+            scene.AddBlock(new Vector3(1.2f, 0f, 0f), EngineColor.White, mesh: Coloured(new EngineColor(0.1f, 0.8f, 0.1f), unusedVertices: ushort.MaxValue));
+
+            var frame = scene.Render();
+
+            var red = frame.At(Pixels.ScreenOf(scene, new Vector3(-1.2f, 0f, -0.5f)));
+            var green = frame.At(Pixels.ScreenOf(scene, new Vector3(1.2f, 0f, -0.5f)));
+            Assert.True(red.R > 200 && red.G < 60 && red.B < 60, $"indexed block {red}");
+            Assert.True(green.G > 180 && green.R < 60 && green.B < 60, $"unrolled block {green}");
+        });
+    }
+
+    private static Mesh Coloured(EngineColor color, int unusedVertices)
+    {
+        var cube = Mesh.Cube;
+        int count = cube.VertexCount + unusedVertices;
+        var vertices = new Vector3[count];
+        var normals = new Vector3[count];
+        var uvs = new Vector2[count];
+        cube.Vertices.CopyTo(vertices);
+        cube.Normals.CopyTo(normals);
+        cube.Uvs.CopyTo(uvs);
+        var mesh = new Mesh("Coloured cube");
+        mesh.SetVertices(vertices);
+        mesh.SetNormals(normals);
+        mesh.SetUvs(uvs);
+        mesh.SetColors(Enumerable.Repeat(color, count).ToArray());
+        mesh.SetTriangles(cube.Triangles);
+        return mesh;
+    }
+
+    [Fact]
     public void Blocks_on_one_texture_sheet_show_their_own_tile_and_draw_in_one_call()
     {
         window.Run(session =>

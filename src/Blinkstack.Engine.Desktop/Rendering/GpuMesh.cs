@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Buffers;
 using Raylib_cs;
 using EngineMesh = Blinkstack.Engine.Rendering.Mesh;
 
@@ -23,52 +23,47 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>False for meshes too large for 16-bit indices: their triangles are unrolled into a vertex list.</summary>
     public bool Indexed { get; private set; }
 
+    /// <summary>Makes the GL copy of <paramref name="mesh"/>. GL copies what it is given, so the scratch arrays the
+    /// upload needs are rented: a mesh uploaded again after a while unused allocates none of them.</summary>
     public static GpuMesh Upload(EngineMesh mesh)
     {
         var gpu = new GpuMesh(Rlgl.LoadVertexArray());
         Rlgl.EnableVertexArray(gpu.Vao);
         var triangles = mesh.Triangles;
         gpu.Indexed = mesh.VertexCount <= ushort.MaxValue + 1;
-        var flipped = Flip(triangles);
-        // Unrolled meshes read each stream through this order instead of an index buffer.
-        int[]? order = gpu.Indexed ? null : flipped;
+        var flippedArray = ArrayPool<int>.Shared.Rent(triangles.Length);
+        var flipped = flippedArray.AsSpan(0, triangles.Length);
+        Flip(triangles, flipped);
 
-        gpu.AddStream(AttributeLocation.Position, mesh.Vertices, order);
+        gpu.AddStream(AttributeLocation.Position, mesh.Vertices, flipped);
         if (mesh.Uvs.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
-            gpu.AddStream(AttributeLocation.TexCoord, mesh.Uvs, order);
+            gpu.AddStream(AttributeLocation.TexCoord, mesh.Uvs, flipped);
         }
         if (mesh.Normals.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
-            gpu.AddStream(AttributeLocation.Normal, mesh.Normals, order);
+            gpu.AddStream(AttributeLocation.Normal, mesh.Normals, flipped);
         }
         if (mesh.Colors.Length == mesh.VertexCount && mesh.VertexCount > 0)
         {
-            var colors = new Vector4[mesh.VertexCount];
-            for (int i = 0; i < colors.Length; i++)
-            {
-                var c = mesh.Colors[i];
-                colors[i] = new Vector4(c.R, c.G, c.B, c.A);
-            }
-            gpu.AddStream(AttributeLocation.Color, colors, order);
+            gpu.AddStream(AttributeLocation.Color, mesh.Colors, flipped);
         }
         int shapes = Math.Min(mesh.BlendShapeCount, AttributeLocation.GpuBlendShapes);
         for (int s = 0; s < shapes; s++)
         {
-            gpu.AddStream(AttributeLocation.FirstShapeDelta + s, mesh.BlendShapes[s].DeltaVertices.Span, order);
+            gpu.AddStream(AttributeLocation.FirstShapeDelta + s, mesh.BlendShapes[s].DeltaVertices.Span, flipped);
         }
 
         if (gpu.Indexed)
         {
-            var indices = new ushort[flipped.Length];
+            var indexArray = ArrayPool<ushort>.Shared.Rent(flipped.Length);
+            var indices = indexArray.AsSpan(0, flipped.Length);
             for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)flipped[i];
             gpu.AddIndices(indices);
-            gpu.ElementCount = indices.Length;
+            ArrayPool<ushort>.Shared.Return(indexArray);
         }
-        else
-        {
-            gpu.ElementCount = order!.Length;
-        }
+        gpu.ElementCount = flipped.Length;
+        ArrayPool<int>.Shared.Return(flippedArray);
         Rlgl.DisableVertexArray();
         return gpu;
     }
@@ -79,25 +74,30 @@ internal sealed class GpuMesh : IDisposable
         Rlgl.UnloadVertexArray(Vao);
     }
 
-    private static int[] Flip(ReadOnlySpan<int> triangles)
+    private static void Flip(ReadOnlySpan<int> triangles, Span<int> flipped)
     {
-        var flipped = triangles.ToArray();
+        triangles.CopyTo(flipped);
         for (int i = 0; i + 2 < flipped.Length; i += 3) (flipped[i + 1], flipped[i + 2]) = (flipped[i + 2], flipped[i + 1]);
-        return flipped;
     }
 
-    private unsafe void AddStream<T>(int location, ReadOnlySpan<T> values, int[]? order) where T : unmanaged
+    /// <summary>A stream of one value per vertex; an unrolled mesh reads it through <paramref name="order"/>, its
+    /// flipped triangles, instead of an index buffer.</summary>
+    private void AddStream<T>(int location, ReadOnlySpan<T> values, ReadOnlySpan<int> order) where T : unmanaged
     {
-        T[] data;
-        if (order is null)
+        if (Indexed)
         {
-            data = values.ToArray();
+            Load(location, values);
+            return;
         }
-        else
-        {
-            data = new T[order.Length];
-            for (int i = 0; i < order.Length; i++) data[i] = values[order[i]];
-        }
+        var unrolledArray = ArrayPool<T>.Shared.Rent(order.Length);
+        var unrolled = unrolledArray.AsSpan(0, order.Length);
+        for (int i = 0; i < order.Length; i++) unrolled[i] = values[order[i]];
+        Load(location, unrolled);
+        ArrayPool<T>.Shared.Return(unrolledArray);
+    }
+
+    private unsafe void Load<T>(int location, ReadOnlySpan<T> data) where T : unmanaged
+    {
         fixed (T* p = data)
         {
             uint vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
@@ -107,7 +107,7 @@ internal sealed class GpuMesh : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    private unsafe void AddIndices(ushort[] indices)
+    private unsafe void AddIndices(ReadOnlySpan<ushort> indices)
     {
         fixed (ushort* p = indices)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using EngineTexture = Blinkstack.Engine.Rendering.Texture2D;
 
@@ -13,10 +14,13 @@ internal sealed class GpuTexture : IDisposable
     public static unsafe GpuTexture Upload(EngineTexture texture)
     {
         var pixels = texture.Pixels;
-        var bytes = new byte[pixels.Length * 4];
+        // GL copies the pixels, so the bytes are rented: a texture uploaded again after a while unused allocates none.
+        var rented = ArrayPool<byte>.Shared.Rent(pixels.Length * 4);
+        var bytes = rented.AsSpan(0, pixels.Length * 4);
         Engine.Core.Color.WriteBytes(pixels, bytes);
         uint id;
         fixed (byte* p = bytes) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        ArrayPool<byte>.Shared.Return(rented);
         int filter = texture.Smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
