@@ -141,6 +141,7 @@ internal static class WholeFrameBenchmark
     {
         long t0 = Stopwatch.GetTimestamp();
         world.Tick(Frame);
+        session.Audio.PlaySilently(Frame);
         long t1 = Stopwatch.GetTimestamp();
         session.Renderer.Render(world);
         long t2 = Stopwatch.GetTimestamp();
