@@ -11,7 +11,8 @@ internal sealed class Batch
 
     public Batch(BatchKey key) => Key = key;
 
-    public BatchKey Key { get; }
+    /// <summary>Set again when a batch long unused is taken for another key, its arrays with it.</summary>
+    public BatchKey Key { get; set; }
 
     public int Count { get; private set; }
 

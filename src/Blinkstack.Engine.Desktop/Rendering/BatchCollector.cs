@@ -15,6 +15,7 @@ internal sealed class BatchCollector
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<Batch> active = new();
     private readonly List<BatchKey> unused = new();
+    private readonly Stack<Batch> spare = new();
     private readonly BentMeshCache bentMeshes = new();
 
     /// <summary>The batches with instances this frame, in the order their first instance was met. A list, not an
@@ -108,7 +109,8 @@ internal sealed class BatchCollector
         var key = new BatchKey(mesh, shader, material?.Blend ?? BlendMode.Opaque, material?.MainTexture, castShadows);
         if (!batches.TryGetValue(key, out var target))
         {
-            target = new Batch(key);
+            if (spare.TryPop(out target)) target.Key = key;
+            else target = new Batch(key);
             batches[key] = target;
         }
         if (target.Count == 0)
@@ -143,14 +145,20 @@ internal sealed class BatchCollector
         instance.Params.Z = material.GetFloat(MaterialPropertyNames.SheetTiles);
     }
 
-    /// <summary>Releases batches (and the meshes they hold on to) that nothing has drawn for a while.</summary>
+    /// <summary>Releases batches (and the meshes they hold on to) that nothing has drawn for a while; their arrays are
+    /// kept for the next new key, so a part that shows again after a while allocates nothing.</summary>
     private void DropUnused(long frame)
     {
         foreach (var (key, batch) in batches)
         {
             if (batch.Count == 0 && frame - batch.LastUsedFrame > KeepUnusedFrames) unused.Add(key);
         }
-        foreach (var key in unused) batches.Remove(key);
+        foreach (var key in unused)
+        {
+            batches.Remove(key, out var batch);
+            batch!.Key = default;
+            spare.Push(batch);
+        }
         unused.Clear();
         bentMeshes.ReleaseDestroyed();
     }

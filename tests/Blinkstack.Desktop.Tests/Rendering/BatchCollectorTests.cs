@@ -3,6 +3,7 @@ using Blinkstack.Engine.Core;
 using Blinkstack.Engine.Desktop.Rendering;
 using Blinkstack.Engine.Physics;
 using Blinkstack.Engine.Rendering;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.Desktop.Tests.Rendering;
 
@@ -164,6 +165,33 @@ public sealed class BatchCollectorTests
         renderer.Enabled = false;
         Collect();
         Assert.Empty(collector.Active);
+    }
+
+    [Fact]
+    public void A_batch_nothing_drew_for_a_while_is_dropped_and_the_next_new_batch_takes_its_room_without_allocating()
+    {
+        var cube = AddRenderer(Vector3.Zero, Mesh.Cube, new Material("a"));
+        var sphere = AddRenderer(new Vector3(1f, 0f, 0f), Mesh.Sphere, new Material("b"));
+        long frame = 0;
+        // One renderer is drawn, then nothing long enough for its batch to go, then the other: its batch is new.
+        long Switch(MeshRenderer from, MeshRenderer to)
+        {
+            from.Enabled = true;
+            to.Enabled = false;
+            collector.Collect(RenderRegistry.Of(world).Renderers, LayerMask.Everything, ++frame);
+            from.Enabled = false;
+            frame += 1200 - frame % 600;
+            collector.Collect(RenderRegistry.Of(world).Renderers, LayerMask.Everything, frame);
+            to.Enabled = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collector.Collect(RenderRegistry.Of(world).Renderers, LayerMask.Everything, ++frame);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, Allocations.LeastOf(3, () => Switch(cube, sphere) + Switch(sphere, cube)));
+        var batch = Assert.Single(collector.Active);
+        Assert.Same(Mesh.Cube, batch.Key.Mesh);
+        Assert.Equal(Vector3.Zero, Assert.Single(batch.Instances.ToArray()).Model.Translation);
     }
 
     private void Collect(LayerMask? mask = null) => collector.Collect(RenderRegistry.Of(world).Renderers, mask ?? LayerMask.Everything, frame: 1);
