@@ -18,7 +18,8 @@ namespace Blinkstack.Benchmarks;
 /// 80, 99, 100). Idle is the mean of the frames after the scene has settled; a merge, the mean of the frames after
 /// its tap frame. A world's first merges grow its pools; the steady figures are those of the replay on those pools:
 /// the bench building built again and its group of 50 tapped, or the level restarted and played again. Levels are
-/// tapped where a player would tap them (see <see cref="LevelTap"/>).
+/// tapped where a player would tap them (see <see cref="LevelTap"/>), and the building turned when the tutorial asks
+/// for a drag, so level 1 plays on past its first tap.
 /// </summary>
 internal static class GameFrameAllocationBenchmark
 {
@@ -112,7 +113,9 @@ internal static class GameFrameAllocationBenchmark
                 play.Note = $"level ended after {merge} merges";
                 return;
             }
-            if (LevelTap.Point(world) is not { } point)
+            var tap = LevelTap.Point(world);
+            if (tap is null && DragAsTaught(world, frame, setPointer)) tap = LevelTap.Point(world);
+            if (tap is not { } point)
             {
                 play.Note = $"no group to tap after {merge} merges";
                 return;
@@ -131,6 +134,28 @@ internal static class GameFrameAllocationBenchmark
             play.MergeFrames.Add(WholeFrameBenchmark.BytesPerFrame(frame, MeasuredFrames));
             if (scene.IsLevelEnd) play.Note = $"level ended during merge {merge + 1}";
         }
+    }
+
+    /// <summary>When the tutorial waits for the building to be turned (level 1 between its taps), drags it sideways
+    /// as a player would, until the next tap is asked for; false when no step waits for a drag.</summary>
+    private static bool DragAsTaught(World world, Action frame, Action<bool, Vector2> setPointer)
+    {
+        if (world.FindObjectOfType<TutorialController>() is not { IsWaitForRotation: true } tutorial) return false;
+        var start = new Vector2(world.Screen.Width * 0.35f, world.Screen.Height * 0.5f);
+        for (int drag = 0; drag < 10 && tutorial.IsWaitForRotation; drag++)
+        {
+            const int Steps = 30;
+            var end = start + new Vector2(world.Screen.Width * 0.3f, 0f);
+            for (int i = 0; i <= Steps; i++)
+            {
+                setPointer(true, Vector2.Lerp(start, end, (float)i / Steps));
+                frame();
+            }
+            setPointer(false, end);
+            frame();
+        }
+        for (int i = 0; i < SettleFrames && LevelTap.Point(world) is null; i++) frame();
+        return true;
     }
 
     /// <summary>Runs frames until the level takes input; the level map, open over the first level, is left by its
