@@ -2,6 +2,7 @@ using System.Numerics;
 using Blinkstack.Desktop.Tests.Harness;
 using Blinkstack.Engine.Audio;
 using Blinkstack.Engine.Core;
+using Blinkstack.Engine.Desktop.Capture;
 using Blinkstack.Engine.Desktop.Hosting;
 using Blinkstack.Engine.Desktop.Rendering;
 using Raylib_cs;
@@ -13,6 +14,45 @@ namespace Blinkstack.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class WindowTests(WindowFixture window)
 {
+    [Fact]
+    public void The_window_and_a_screenshot_show_translucent_ui_as_drawn_and_opaque()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            var canvas = scene.AddCanvas();
+            // Blending this over the scene leaves the frame's alpha below one where it lies.
+            scene.AddImage(canvas.Transform, 0, 0, 1080, 400, new EngineColor(1f, 1f, 1f, 0.5f));
+            string path = Path.Combine(Path.GetTempPath(), $"blinkstack-shot-{Guid.NewGuid():N}", "shot.png");
+            try
+            {
+                Assert.Equal(0, scene.Host.Run(frames: 2, screenshotPath: path));
+                var drawn = FrameCapture.ReadPixels(session.Renderer.Frame).At(270, 50);
+                Assert.True(Pixels.Near(drawn, (140, 140, 140)), $"half white over the background: {drawn}");
+
+                var shown = Raylib.LoadImageFromScreen();
+                var shot = Raylib.LoadImage(path);
+                try
+                {
+                    var onScreen = Raylib.GetImageColor(shown, shown.Width / 2, shown.Height - shown.Height / 20);
+                    Assert.True(Pixels.Near((onScreen.R, onScreen.G, onScreen.B, onScreen.A), (drawn.R, drawn.G, drawn.B)), $"the window shows {onScreen.R},{onScreen.G},{onScreen.B}");
+                    var inShot = Raylib.GetImageColor(shot, 270, 910);
+                    Assert.Equal((drawn.R, drawn.G, drawn.B, (byte)255), (inShot.R, inShot.G, inShot.B, inShot.A));
+                }
+                finally
+                {
+                    Raylib.UnloadImage(shot);
+                    Raylib.UnloadImage(shown);
+                }
+            }
+            finally
+            {
+                Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+            }
+        });
+    }
+
     [Fact]
     public void A_screenshot_run_writes_an_upright_png_of_the_window()
     {

@@ -13,6 +13,8 @@ public static class FrameCapture
         var image = ReadImage(frame);
         try
         {
+            // The window is opaque; the frame's alpha, below one under translucent UI, is no part of the picture.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to '{path}'.");
         }
         finally

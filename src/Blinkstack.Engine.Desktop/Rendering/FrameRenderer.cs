@@ -80,8 +80,13 @@ public sealed class FrameRenderer : IDisposable
         var frame = targets.Frame.Texture;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Copied, not blended: translucent UI leaves the frame's alpha below one where it lies, which would darken
+        // those pixels over the black, and blending costs a read of every pixel besides.
+        Rlgl.DisableColorBlend();
         // Render textures keep GL's bottom-up rows: a negative source height turns them upright.
         Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, logicalWidth, logicalHeight), System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
