@@ -21,6 +21,8 @@ internal sealed class ParticlePass : IDisposable
 
     private ParticleInstance[] scratch = new ParticleInstance[64];
     private float[] depths = new float[64];
+    // Kept: a large merge leaves more pooled bursts registered than a frame's stack should hold.
+    private int[] firsts = new int[64];
 
     public ParticlePass(ShaderProgram program)
     {
@@ -32,7 +34,7 @@ internal sealed class ParticlePass : IDisposable
     {
         var eye = camera.Transform.Position;
         stream.Begin();
-        Span<int> firsts = systems.Count <= 64 ? stackalloc int[systems.Count] : new int[systems.Count];
+        if (firsts.Length < systems.Count) firsts = new int[systems.Count * 2];
         for (int i = 0; i < systems.Count; i++)
         {
             firsts[i] = -1;
