@@ -40,6 +40,17 @@ internal sealed class Batch
         Dissolving = false;
     }
 
+    /// <summary>Instances the arrays hold before they must grow.</summary>
+    public int Capacity => instances.Length;
+
+    /// <summary>Trades arrays with <paramref name="other"/>, a batch without instances, this batch's instances with them.</summary>
+    public void TradeArrays(Batch other)
+    {
+        Array.Copy(instances, other.instances, Count);
+        (instances, other.instances) = (other.instances, instances);
+        (depths, other.depths) = (other.depths, depths);
+    }
+
     public void Add(in InstanceData instance, Material? material)
     {
         if (Count == instances.Length)

@@ -118,7 +118,20 @@ internal sealed class BatchCollector
             active.Add(target);
             target.LastUsedFrame = frame;
         }
+        if (target.Count == target.Capacity) TakeRoomOfSpare(target);
         target.Add(instance, material);
+    }
+
+    /// <summary>A full batch takes the larger arrays of a spare if one has them, rather than growing its own: the
+    /// spares are given out in no order of size, so one may hold the room another key grew to before.</summary>
+    private void TakeRoomOfSpare(Batch full)
+    {
+        foreach (var roomy in spare)
+        {
+            if (roomy.Capacity <= full.Capacity) continue;
+            full.TradeArrays(roomy);
+            return;
+        }
     }
 
     private static Vector4 ShapeWeights(SkinnedMeshRenderer skinned, int shapes)

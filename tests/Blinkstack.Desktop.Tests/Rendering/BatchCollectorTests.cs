@@ -194,9 +194,38 @@ public sealed class BatchCollectorTests
         Assert.Equal(Vector3.Zero, Assert.Single(batch.Instances.ToArray()).Model.Translation);
     }
 
+    [Fact]
+    public void A_new_batch_that_fills_takes_the_room_a_dropped_one_grew_to_instead_of_growing()
+    {
+        static long FillAfterDrops()
+        {
+            var world = new World(seed: 1);
+            var collector = new BatchCollector();
+            var renderers = RenderRegistry.Of(world).Renderers;
+            var cubes = Enumerable.Range(0, 40).Select(_ => AddRenderer(world, Vector3.Zero, Mesh.Cube, new Material("cube"))).ToArray();
+            var sphere = AddRenderer(world, Vector3.Zero, Mesh.Sphere, new Material("sphere"));
+            collector.Collect(renderers, LayerMask.Everything, frame: 1);
+            // The cubes' roomy batch is dropped first, so the sphere's small one is the first taken again.
+            foreach (var cube in cubes) cube.Enabled = false;
+            collector.Collect(renderers, LayerMask.Everything, frame: 600);
+            sphere.Enabled = false;
+            collector.Collect(renderers, LayerMask.Everything, frame: 1200);
+            for (int i = 0; i < 40; i++) AddRenderer(world, Vector3.Zero, Mesh.Quad, new Material("quad"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collector.Collect(renderers, LayerMask.Everything, frame: 1201);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(40, Assert.Single(collector.Active).Count);
+            return allocated;
+        }
+
+        Assert.Equal(0, Allocations.LeastOf(3, FillAfterDrops));
+    }
+
     private void Collect(LayerMask? mask = null) => collector.Collect(RenderRegistry.Of(world).Renderers, mask ?? LayerMask.Everything, frame: 1);
 
-    private MeshRenderer AddRenderer(Vector3 position, Mesh mesh, Material material)
+    private MeshRenderer AddRenderer(Vector3 position, Mesh mesh, Material material) => AddRenderer(world, position, mesh, material);
+
+    private static MeshRenderer AddRenderer(World world, Vector3 position, Mesh mesh, Material material)
     {
         var obj = new SceneObject(world, "Object");
         obj.Transform.Position = position;
