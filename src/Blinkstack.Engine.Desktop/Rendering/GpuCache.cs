@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Blinkstack.Engine.Desktop.Rendering;
 
 /// <summary>
@@ -6,7 +9,7 @@ namespace Blinkstack.Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuCache<TSource, TGpu> : IDisposable
     where TSource : class
-    where TGpu : class, IDisposable
+    where TGpu : IDisposable
 {
     private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Func<TSource, TGpu> upload;
@@ -26,19 +29,20 @@ internal sealed class GpuCache<TSource, TGpu> : IDisposable
 
     public TGpu Get(TSource source, long frame)
     {
-        if (entries.TryGetValue(source, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, source);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            if (entry.Version != version(source))
-            {
-                entry.Gpu.Dispose();
-                entry.Gpu = upload(source);
-                entry.Version = version(source);
-            }
-            entry.LastUsed = frame;
-            return entry.Gpu;
+            var gpu = upload(source);
+            entries[source] = new Entry(gpu, version(source), frame);
+            return gpu;
         }
-        entry = new Entry(upload(source), version(source), frame);
-        entries[source] = entry;
+        if (entry.Version != version(source))
+        {
+            entry.Gpu.Dispose();
+            entry.Gpu = upload(source);
+            entry.Version = version(source);
+        }
+        entry.LastUsed = frame;
         return entry.Gpu;
     }
 
@@ -62,12 +66,11 @@ internal sealed class GpuCache<TSource, TGpu> : IDisposable
         entries.Clear();
     }
 
-    private sealed class Entry(TGpu gpu, int version, long lastUsed)
+    /// <summary>Kept in the dictionary itself, so a copy made again after a while unused allocates no entry.</summary>
+    private struct Entry(TGpu gpu, int version, long lastUsed)
     {
-        public TGpu Gpu { get; set; } = gpu;
-
-        public int Version { get; set; } = version;
-
-        public long LastUsed { get; set; } = lastUsed;
+        public TGpu Gpu = gpu;
+        public int Version = version;
+        public long LastUsed = lastUsed;
     }
 }

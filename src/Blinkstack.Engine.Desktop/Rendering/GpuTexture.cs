@@ -4,8 +4,9 @@ using EngineTexture = Blinkstack.Engine.Rendering.Texture2D;
 
 namespace Blinkstack.Engine.Desktop.Rendering;
 
-/// <summary>A code-made texture in GL. Rows go up in the engine's order, so texture coordinate v = 0 is row 0.</summary>
-internal sealed class GpuTexture : IDisposable
+/// <summary>A code-made texture in GL. Rows go up in the engine's order, so texture coordinate v = 0 is row 0. Only
+/// its GL name, so uploading one again allocates nothing.</summary>
+internal readonly struct GpuTexture : IDisposable
 {
     private GpuTexture(uint id) => Id = id;
 

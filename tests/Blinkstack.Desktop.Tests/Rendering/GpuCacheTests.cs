@@ -1,4 +1,5 @@
 using Blinkstack.Engine.Desktop.Rendering;
+using Blinkstack.Tests.Shared;
 
 namespace Blinkstack.Desktop.Tests.Rendering;
 
@@ -38,6 +39,26 @@ public sealed class GpuCacheTests
         Assert.Equal(1, cache.Count);
     }
 
+    [Fact]
+    public void A_copy_made_again_after_its_release_allocates_nothing_beyond_the_copy()
+    {
+        var source = new Source();
+        using var cache = new GpuCache<Source, Handle>(s => new Handle(s.Version), s => s.Version) { KeepFrames = 10 };
+        long frame = 0;
+        long MadeAgain()
+        {
+            cache.Get(source, frame);
+            frame += 20;
+            cache.ReleaseUnused(frame);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            cache.Get(source, frame);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, Allocations.LeastOf(3, MadeAgain));
+        Assert.Equal(1, cache.Count);
+    }
+
     private sealed class Source
     {
         public int Version { get; set; }
@@ -50,5 +71,12 @@ public sealed class GpuCacheTests
         public bool Disposed { get; private set; }
 
         public void Dispose() => Disposed = true;
+    }
+
+    private readonly record struct Handle(int MadeFrom) : IDisposable
+    {
+        public void Dispose()
+        {
+        }
     }
 }
