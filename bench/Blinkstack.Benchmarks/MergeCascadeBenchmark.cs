@@ -19,24 +19,32 @@ internal static class MergeCascadeBenchmark
         var idle = new FrameTimes();
         var merge = new FrameTimes();
         var worstPerRun = new FrameTimes();
+        var worstCpuPerRun = new FrameTimes();
+        var worstFrames = new List<string>();
         long idleBytes = 0, mergeBytes = 0;
         for (int run = 0; run < Runs; run++)
         {
             var host = new HeadlessHost(seed: 3);
             var manager = BenchBuilding.Build(host.World, withSun: false);
             host.StepFrames(60);
+            // The worlds of earlier runs are garbage now; collected here, not in the middle of this run's frames.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             idleBytes = WholeFrameBenchmark.BytesPerFrame(host.StepFrame, IdleFrames);
             for (int i = 0; i < IdleFrames; i++) idle.Add(Timed(host.StepFrame));
 
             var thisRun = new FrameTimes();
+            var cpu = new List<double>();
+            var collections = new List<string>();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            thisRun.Add(Timed(() =>
+            Measure(() =>
             {
                 BenchBuilding.TapGroup(manager);
                 host.StepFrame();
-            }));
+            }, thisRun, cpu, collections);
             long afterTap = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MergeFrames; i++) thisRun.Add(Timed(host.StepFrame));
+            for (int i = 0; i < MergeFrames; i++) Measure(host.StepFrame, thisRun, cpu, collections);
             mergeBytes = (GC.GetAllocatedBytesForCurrentThread() - afterTap) / MergeFrames;
             if (run == 0)
             {
@@ -44,11 +52,18 @@ internal static class MergeCascadeBenchmark
                 continue; // the first run pays the JIT
             }
             worstPerRun.Add(thisRun.Worst);
+            worstCpuPerRun.Add(cpu.Max());
+            int worst = cpu.IndexOf(cpu.Max());
+            worstFrames.Add(collections[worst].Length == 0 ? $"{worst}" : $"{worst} ({collections[worst]})");
             for (int i = 0; i < MergeFrames; i++) merge.Add(thisRun.Percentile(i / (double)MergeFrames));
         }
         Console.WriteLine($"headless idle frame (anchor) : {idle}");
         Console.WriteLine($"headless merge frames        : {merge}");
         Console.WriteLine($"worst merge frame per run    : median {worstPerRun.Median:F2} ms, max {worstPerRun.Worst:F2} ms over {worstPerRun.Count} runs");
+        if (ThreadCpuClock.Available)
+        {
+            Console.WriteLine($"  its CPU (the frame's thread): median {worstCpuPerRun.Median:F2} ms, max {worstCpuPerRun.Worst:F2} ms; at frames {string.Join(", ", worstFrames)} after the tap (0: the tap's own), with the collections that ran in them");
+        }
         Console.WriteLine($"headless idle frame          : {idleBytes} B allocated per frame (mean of {IdleFrames})");
         Console.WriteLine($"headless frame mid-merge     : {mergeBytes} B allocated per frame (mean of the {MergeFrames} frames after the tap frame)");
     }
@@ -58,5 +73,16 @@ internal static class MergeCascadeBenchmark
         long start = Stopwatch.GetTimestamp();
         frame();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static void Measure(Action frame, FrameTimes wall, List<double> cpu, List<string> collections)
+    {
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        double cpuStart = ThreadCpuClock.Milliseconds();
+        wall.Add(Timed(frame));
+        cpu.Add(ThreadCpuClock.Milliseconds() - cpuStart);
+        // Each generation's count includes the younger ones' collections that ran with it.
+        int g2 = GC.CollectionCount(2) - gen2, g1 = GC.CollectionCount(1) - gen1 - g2, g0 = GC.CollectionCount(0) - gen0 - g1 - g2;
+        collections.Add(string.Join(" ", new[] { (g0, "gen0"), (g1, "gen1"), (g2, "gen2") }.Where(g => g.Item1 > 0).Select(g => g.Item2)));
     }
 }

@@ -19,6 +19,9 @@ public abstract class Component : EngineObject
     internal bool IsOn;
     internal bool Started;
     internal int UpdateSlot = -1;
+    internal readonly FrameSteps Steps;
+
+    protected Component() => Steps = FrameSteps.Of(GetType());
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 

@@ -186,13 +186,13 @@ public sealed class World
             if (c is { IsOn: true, Started: false })
             {
                 c.Started = true;
-                Call(c, static x => x.Start(), "Start");
+                if (c.Steps.Start) Call(c, static x => x.Start(), "Start");
             }
         }
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c is { IsOn: true, Started: true }) Call(c, static x => x.Update(), "Update");
+            if (c is { Steps.Update: true, IsOn: true, Started: true }) Call(c, static x => x.Update(), "Update");
         }
         Routines.Tick();
         RunSystems(FramePhase.AfterUpdate);
@@ -200,7 +200,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c is { IsOn: true, Started: true }) Call(c, static x => x.LateUpdate(), "LateUpdate");
+            if (c is { Steps.LateUpdate: true, IsOn: true, Started: true }) Call(c, static x => x.LateUpdate(), "LateUpdate");
         }
         RunDelayedDestroys();
         RunSystems(FramePhase.Late);

@@ -41,6 +41,32 @@ public sealed class WorldLifecycleTests
         Assert.True(r == null);
     }
 
+    private class LateStepper : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+    }
+
+    /// <summary>Takes its frame steps from the class it derives from, and hides one without overriding it.</summary>
+    private sealed class InheritingStepper : LateStepper
+    {
+        public new void Update() => Calls.Add("hidden Update");
+    }
+
+    [Fact]
+    public void The_frame_steps_a_class_inherits_run_and_a_hidden_one_does_not()
+    {
+        var host = new HeadlessHost();
+        var obj = new SceneObject(host.World, "a");
+        var inheriting = obj.AddComponent<InheritingStepper>();
+        var recorder = obj.AddComponent<Recorder>();
+        host.StepFrames(2);
+
+        Assert.Equal(["LateUpdate", "LateUpdate"], inheriting.Calls);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update"], recorder.Calls);
+    }
+
     [Fact]
     public void A_validated_component_is_validated_once_its_construction_is_built_and_before_it_wakes()
     {
