@@ -23,6 +23,8 @@ public sealed partial class BlockManager
 
     private static readonly Sides[] SearchOrder = [Sides.Up, Sides.Down, Sides.Left, Sides.Right, Sides.Forward, Sides.Back];
 
+    private readonly List<DestructionBlock> searchCandidates = new();
+
     public void TryMergeBlocks(DestructionBlock startedBlock)
     {
         // A block that already left the building (it may still be dissolving) or that a booster has claimed has no
@@ -59,27 +61,38 @@ public sealed partial class BlockManager
         return blocks;
     }
 
-    /// <summary>Depth first: every candidate of a cell is found before the first one is followed.</summary>
+    /// <summary>Depth first: every candidate of a cell is found before the first one is followed. Each cell's
+    /// candidates are a stretch of one kept list, so a search allocates nothing.</summary>
     public void GetNeighbors(Int3 blockIdentification, List<DestructionBlock> blocks, int IDToNeedSearch)
     {
-        foreach (var candidate in FindNeighborsAtBlock(blockIdentification, IDToNeedSearch))
+        int first = searchCandidates.Count;
+        AddNeighborsAtBlock(blockIdentification, IDToNeedSearch, searchCandidates);
+        int end = searchCandidates.Count;
+        for (int i = first; i < end; i++)
         {
+            var candidate = searchCandidates[i];
             if (candidate.IsWasChecked || !candidate.IsAlive) continue;
             if (!blocks.Contains(candidate)) blocks.Add(candidate);
             candidate.SetIsWasChecked();
             GetNeighbors(candidate.Identification, blocks, IDToNeedSearch);
         }
+        searchCandidates.RemoveRange(first, end - first);
     }
 
     public List<DestructionBlock> FindNeighborsAtBlock(Int3 blockIdentification, int IDToNeedSearch)
     {
         var found = new List<DestructionBlock>(SearchOrder.Length);
-        foreach (var cell in GetAllNeighborsIdentification(blockIdentification))
+        AddNeighborsAtBlock(blockIdentification, IDToNeedSearch, found);
+        return found;
+    }
+
+    private void AddNeighborsAtBlock(Int3 blockIdentification, int IDToNeedSearch, List<DestructionBlock> found)
+    {
+        foreach (var side in SearchOrder)
         {
-            var block = TryGetDestructionBlock(cell);
+            var block = TryGetDestructionBlock(blockIdentification + Offset(side));
             if (block != null && block.ID == IDToNeedSearch && !block.IsWasChecked && !claimedBlocks.Contains(block)) found.Add(block);
         }
-        return found;
     }
 
     public Int3[] GetAllNeighborsIdentification(Int3 blockIdentification)
