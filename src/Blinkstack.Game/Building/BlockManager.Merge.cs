@@ -24,6 +24,8 @@ public sealed partial class BlockManager
     private static readonly Sides[] SearchOrder = [Sides.Up, Sides.Down, Sides.Left, Sides.Right, Sides.Forward, Sides.Back];
 
     private readonly List<DestructionBlock> searchCandidates = new();
+    private readonly List<DestructionBlock> mergeGroup = new();
+    private readonly Stack<Leave> spareLeaves = new();
 
     public void TryMergeBlocks(DestructionBlock startedBlock)
     {
@@ -34,7 +36,9 @@ public sealed partial class BlockManager
         isWaiting = true;
         RoutineTemplate.WaitAndDoRoutine(this, mergeTime, () => isWaiting = false);
         startedBlock.SetIsWasChecked();
-        var group = FindNeighbors(startedBlock);
+        var group = mergeGroup;
+        group.Clear();
+        GetNeighbors(startedBlock.Identification, group, startedBlock.ID);
         if (group.Count == 0) return;
         group.Insert(0, startedBlock);
         Claim(group);
@@ -43,15 +47,21 @@ public sealed partial class BlockManager
         var sequence = Tweens.CreateSequence();
         for (int i = 0; i < size; i++)
         {
-            var leaving = group[i];
-            int index = i;
-            sequence.Then(leaving.Transform.TweenScale(MergeScale, step).OnStart(() =>
-            {
-                EventManager.SendMergeStep(index, size);
-                InactiveAllBlock(leaving);
-            }));
+            var leaving = spareLeaves.Count > 0 ? spareLeaves.Pop() : new Leave(this);
+            leaving.Block = group[i];
+            leaving.Index = i;
+            leaving.GroupSize = size;
+            sequence.Then(leaving.Block.Transform.TweenScale(MergeScale, step).OnStart(leaving.Start));
         }
         mergeSequence = sequence.OnComplete(() => EndMerge(size));
+    }
+
+    private void LeaveGroup(Leave leaving)
+    {
+        EventManager.SendMergeStep(leaving.Index, leaving.GroupSize);
+        InactiveAllBlock(leaving.Block!);
+        leaving.Block = null;
+        spareLeaves.Push(leaving);
     }
 
     public List<DestructionBlock> FindNeighbors(DestructionBlock startedBlock)
@@ -184,6 +194,17 @@ public sealed partial class BlockManager
         TryUpdate();
         ResetSearchData();
         EventManager.SendPlayerMoves();
+    }
+
+    /// <summary>One block's step out of a merging group, as its tween starts; kept for a later merge once taken.</summary>
+    private sealed class Leave
+    {
+        public readonly Action Start;
+        public DestructionBlock? Block;
+        public int Index;
+        public int GroupSize;
+
+        public Leave(BlockManager manager) => Start = () => manager.LeaveGroup(this);
     }
 
     /// <summary>One block that left the building since the last refill.</summary>
