@@ -26,6 +26,8 @@ internal static class WholeFrameBenchmark
         var world = new World(seed: 1);
         using var session = DesktopSession.Open(new WindowSettings { VSync = false }, world.Log);
         _ = new DesktopHost(world, session, new ManualClock());
+        // As the game draws: straight into the window, the frame kept as a texture only for the pictures.
+        session.Renderer.KeepsFrame = false;
         var manager = BenchBuilding.Build(world, withSun: true);
         using var anchor = new BareInstancedCubes(BenchBuilding.Side);
 
@@ -92,7 +94,12 @@ internal static class WholeFrameBenchmark
         for (int i = 0; i < FramesPerRound; i++) GameFrame(world, session, null, null, null);
         Console.WriteLine($"shadow maps drawn           : {session.Renderer.ShadowMapDraws - maps} of {FramesPerRound} idle frames");
 
-        if (pictures is not null) WritePictures(world, session, manager, pictures);
+        if (pictures is not null)
+        {
+            session.Renderer.KeepsFrame = true;
+            WritePictures(world, session, manager, pictures);
+            session.Renderer.KeepsFrame = false;
+        }
 
         long idle = BytesPerFrame(() => GameFrame(world, session, null, null, null), 240);
         Console.WriteLine($"windowed idle frame         : {idle} B allocated per frame (mean of 240)");

@@ -51,6 +51,8 @@ public static class DesktopRun
         {
             composing.Take();
             PassOn(sessionLog, world.Log);
+            // The frame is kept as a texture only for a screenshot; otherwise it is drawn straight into the window.
+            session.Renderer.KeepsFrame = options.Screenshot is not null;
             var host = new DesktopHost(world, session, pointer: options.Autoplay ? new AutoplayPointerSource(world, session.Window) : null);
             // Ctrl+C and a polite kill end the run like the close button, so the quit-time save happens.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(host));

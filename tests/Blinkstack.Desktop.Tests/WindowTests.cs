@@ -15,6 +15,62 @@ namespace Blinkstack.Desktop.Tests;
 public sealed class WindowTests(WindowFixture window)
 {
     [Fact]
+    public void A_frame_drawn_straight_into_the_window_shows_what_the_kept_frame_holds()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            scene.AddSun(new Vector3(0.3f, -1f, 0.4f));
+            scene.AddBlock(new Vector3(-1f, 0.5f, 0f), new EngineColor(0.9f, 0.2f, 0.2f));
+            var canvas = scene.AddCanvas();
+            scene.AddImage(canvas.Transform, 0, 0, 1080, 300, new EngineColor(0f, 0.8f, 0.3f, 0.6f));
+            try
+            {
+                var kept = scene.Render();
+                var keptWindow = ReadWindow();
+                session.Renderer.KeepsFrame = false;
+                scene.Host.RunFrame();
+                var direct = ReadWindow();
+
+                Assert.Equal(keptWindow.Length, direct.Length);
+                int differing = 0;
+                for (int i = 0; i < direct.Length; i++) differing += Math.Abs(direct[i] - keptWindow[i]) > 3 ? 1 : 0;
+                Assert.True(differing < direct.Length / 200, $"{differing} of {direct.Length} sampled channel values differ");
+                var block = kept.At(Pixels.ScreenOf(scene, new Vector3(-1f, 0.5f, 0f)));
+                Assert.True(block.R > 120 && block.G < 90, $"the kept frame shows the block: {block}");
+            }
+            finally
+            {
+                session.Renderer.KeepsFrame = true;
+            }
+        });
+
+        static byte[] ReadWindow()
+        {
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                // Every seventh pixel each way: enough to see the picture, quick to read.
+                var samples = new List<byte>();
+                for (int y = 0; y < image.Height; y += 7)
+                {
+                    for (int x = 0; x < image.Width; x += 7)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        samples.AddRange([c.R, c.G, c.B]);
+                    }
+                }
+                return [.. samples];
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    [Fact]
     public void The_window_and_a_screenshot_show_translucent_ui_as_drawn_and_opaque()
     {
         window.Run(session =>

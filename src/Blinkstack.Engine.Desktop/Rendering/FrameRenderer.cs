@@ -20,6 +20,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly PostPass post;
     private readonly UiRenderer ui;
     private readonly FrameTargets targets = new();
+    private bool drewInWindow;
 
     /// <summary>Loads the fonts, handing their measurer to <paramref name="fontsLoaded"/> at once, then compiles the
     /// shaders; needs the open window's GL context. Nothing here measures text after the handing over.</summary>
@@ -37,8 +38,13 @@ public sealed class FrameRenderer : IDisposable
 
     public UiFonts Fonts { get; }
 
-    /// <summary>The last drawn frame, the size of the world's screen.</summary>
+    /// <summary>The last drawn frame, the size of the world's screen, while <see cref="KeepsFrame"/> is on.</summary>
     public RenderTexture2D Frame => targets.Frame;
+
+    /// <summary>On (the default), every frame is drawn into <see cref="Frame"/> and copied to the window, so it can be
+    /// read back. Off, a frame without scaling or effects is drawn straight into the window: the copy of every pixel
+    /// is spared.</summary>
+    public bool KeepsFrame { get; set; } = true;
 
     /// <summary>Instanced draw calls the scene needed in the last frame.</summary>
     public int SceneDrawCalls => scene.BatchDrawCalls;
@@ -64,21 +70,33 @@ public sealed class FrameRenderer : IDisposable
         var vignette = PostPass.ActiveVignette(RenderRegistry.Of(world));
         // Without scaling or effects the scene goes straight into the frame.
         bool direct = vignette is null && Math.Abs(renderScale - 1f) < 0.001f;
+        drewInWindow = direct && !KeepsFrame;
         targets.Ensure(width, height, direct ? 1f : renderScale);
+        var frame = drewInWindow ? WindowTarget(width, height) : targets.Frame;
 
-        scene.Render(world, direct ? targets.Frame : targets.Scene);
-        Raylib.BeginTextureMode(targets.Frame);
+        scene.Render(world, direct ? frame : targets.Scene);
+        Raylib.BeginTextureMode(frame);
         if (!direct) post.Draw(targets.Scene.Texture.Id, vignette);
         ui.Draw(world, height);
         Raylib.EndTextureMode();
         gpu.EndFrame();
     }
 
+    /// <summary>The window's own framebuffer as a target: GL's name 0, drawn with the same conventions as a render
+    /// texture's, so the picture comes out the same way up.</summary>
+    private static RenderTexture2D WindowTarget(int width, int height) =>
+        new() { Id = 0, Texture = new Raylib_cs.Texture2D { Width = width, Height = height } };
+
     /// <summary>Shows the last frame in the window, stretched over its <paramref name="logicalWidth"/> x <paramref name="logicalHeight"/> screen coordinates.</summary>
     public void Present(float logicalWidth, float logicalHeight)
     {
-        var frame = targets.Frame.Texture;
         Raylib.BeginDrawing();
+        if (drewInWindow)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        var frame = targets.Frame.Texture;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         // Copied, not blended: translucent UI leaves the frame's alpha below one where it lies, which would darken
         // those pixels over the black, and blending costs a read of every pixel besides.
