@@ -35,16 +35,16 @@ internal static class MergeCascadeBenchmark
             for (int i = 0; i < IdleFrames; i++) idle.Add(Timed(host.StepFrame));
 
             var thisRun = new FrameTimes();
-            var cpu = new List<double>();
-            var collections = new List<string>();
+            // Made before the frames, so the measuring allocates nothing the frames' bytes would count.
+            var costs = new FrameCost[MergeFrames + 1];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Measure(() =>
+            costs[0] = Measure(() =>
             {
                 BenchBuilding.TapGroup(manager);
                 host.StepFrame();
-            }, thisRun, cpu, collections);
+            }, thisRun);
             long afterTap = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MergeFrames; i++) Measure(host.StepFrame, thisRun, cpu, collections);
+            for (int i = 1; i <= MergeFrames; i++) costs[i] = Measure(host.StepFrame, thisRun);
             mergeBytes = (GC.GetAllocatedBytesForCurrentThread() - afterTap) / MergeFrames;
             if (run == 0)
             {
@@ -52,9 +52,10 @@ internal static class MergeCascadeBenchmark
                 continue; // the first run pays the JIT
             }
             worstPerRun.Add(thisRun.Worst);
-            worstCpuPerRun.Add(cpu.Max());
-            int worst = cpu.IndexOf(cpu.Max());
-            worstFrames.Add(collections[worst].Length == 0 ? $"{worst}" : $"{worst} ({collections[worst]})");
+            int worst = 0;
+            for (int i = 1; i < costs.Length; i++) worst = costs[i].Cpu > costs[worst].Cpu ? i : worst;
+            worstCpuPerRun.Add(costs[worst].Cpu);
+            worstFrames.Add(costs[worst].Describe(worst));
             for (int i = 0; i < MergeFrames; i++) merge.Add(thisRun.Percentile(i / (double)MergeFrames));
         }
         Console.WriteLine($"headless idle frame (anchor) : {idle}");
@@ -75,14 +76,24 @@ internal static class MergeCascadeBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static void Measure(Action frame, FrameTimes wall, List<double> cpu, List<string> collections)
+    private static FrameCost Measure(Action frame, FrameTimes wall)
     {
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         double cpuStart = ThreadCpuClock.Milliseconds();
         wall.Add(Timed(frame));
-        cpu.Add(ThreadCpuClock.Milliseconds() - cpuStart);
+        double cpu = ThreadCpuClock.Milliseconds() - cpuStart;
         // Each generation's count includes the younger ones' collections that ran with it.
         int g2 = GC.CollectionCount(2) - gen2, g1 = GC.CollectionCount(1) - gen1 - g2, g0 = GC.CollectionCount(0) - gen0 - g1 - g2;
-        collections.Add(string.Join(" ", new[] { (g0, "gen0"), (g1, "gen1"), (g2, "gen2") }.Where(g => g.Item1 > 0).Select(g => g.Item2)));
+        return new FrameCost(cpu, g0, g1, g2);
+    }
+
+    /// <summary>A frame's own CPU time and the collections of each generation that ran in it.</summary>
+    private readonly record struct FrameCost(double Cpu, int Gen0, int Gen1, int Gen2)
+    {
+        public string Describe(int frame)
+        {
+            string collections = string.Join(" ", new[] { (Gen0, "gen0"), (Gen1, "gen1"), (Gen2, "gen2") }.Where(g => g.Item1 > 0).Select(g => g.Item2));
+            return collections.Length == 0 ? $"{frame}" : $"{frame} ({collections})";
+        }
     }
 }

@@ -91,11 +91,12 @@ public sealed class FrameRenderer : IDisposable
     public void Present(float logicalWidth, float logicalHeight)
     {
         Raylib.BeginDrawing();
-        if (drewInWindow)
-        {
-            Raylib.EndDrawing();
-            return;
-        }
+        if (!drewInWindow) CopyFrameToWindow(logicalWidth, logicalHeight);
+        Raylib.EndDrawing();
+    }
+
+    private void CopyFrameToWindow(float logicalWidth, float logicalHeight)
+    {
         var frame = targets.Frame.Texture;
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         // Copied, not blended: translucent UI leaves the frame's alpha below one where it lies, which would darken
@@ -105,7 +106,6 @@ public sealed class FrameRenderer : IDisposable
         Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(0, 0, logicalWidth, logicalHeight), System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     public void Dispose()
