@@ -22,5 +22,6 @@ public static class GameSetup
         world.Scenes.LoadScene(0);
         LifecycleLog.Attach(world);
         if (options.Autoplay) AutoplayBot.Attach(world, playsOn: true);
+        QuietStart.End();
     }
 }
