@@ -19,6 +19,10 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private const float MaxRayDistance = 1000f;
     private const float RayStepPastBlock = 1e-3f;
     private const int MaxDissolvingOnOneRay = 16;
+    // A resting block counts as in the way only where the sight line runs this far through its cell and ends this
+    // far before the block: far beyond rounding, so the cast would certainly have met it first.
+    private const float SightMargin = 1e-3f;
+    private const int MaxSightSteps = 256;
 
     public bool isActive = true;
     private Camera? mainCamera;
@@ -27,6 +31,9 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private readonly HashSet<DestructionBlock> watched = new(ReferenceEqualityComparer.Instance);
     private readonly List<DestructionBlock> snapshot = new();
     private readonly Dictionary<Int3, DestructionBlock> restingCells = new();
+    // The corners of the box of cells that hold resting blocks.
+    private Int3 restingLow;
+    private Int3 restingHigh;
     private readonly Dictionary<DestructionBlock, Collider?> colliders = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<DestructionBlock, OpenSides> openSides = new(ReferenceEqualityComparer.Instance);
     private bool stale;
@@ -90,7 +97,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             bool walledIn = IsWalledIn(block);
             block.SetDrawn(!walledIn);
             RecordSides(block, walledIn);
-            if (IsBehindRestingNeighbour(block, ref sight))
+            if (IsBehindRestingBlock(block, ref sight))
             {
                 block.SetInvisible();
                 continue;
@@ -209,47 +216,75 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     private void CollectRestingCells()
     {
         restingCells.Clear();
+        restingLow = new Int3(int.MaxValue, int.MaxValue, int.MaxValue);
+        restingHigh = new Int3(int.MinValue, int.MinValue, int.MinValue);
         foreach (var block in snapshot)
         {
-            if (block != null && block.SceneObject.ActiveInHierarchy && IsResting(block)) restingCells[block.Identification] = block;
+            if (block == null || !block.SceneObject.ActiveInHierarchy || !IsResting(block)) continue;
+            var cell = block.Identification;
+            restingCells[cell] = block;
+            restingLow = new Int3(Math.Min(restingLow.x, cell.x), Math.Min(restingLow.y, cell.y), Math.Min(restingLow.z, cell.z));
+            restingHigh = new Int3(Math.Max(restingHigh.x, cell.x), Math.Max(restingHigh.y, cell.y), Math.Max(restingHigh.z, cell.z));
         }
     }
 
     /// <summary>
-    /// Most blocks are hidden by the block next to them. The ray to a block's centre enters its cell through one
-    /// face; when the cell across that face holds a block resting in it, the ray meets that block first, so the
-    /// cast would only confirm it. Skipping those casts is what keeps a pass over a big building cheap.
+    /// Most blocks are hidden by a resting block nearer the camera. Walking back from a block towards the eye through
+    /// the cells its sight line crosses finds the first such block: the line runs through that block's cell, which its
+    /// box fills, before it can reach the block, so the cast would only confirm it. Skipping those casts is what keeps
+    /// a pass over a big building cheap, also while columns fall and their neighbours have nothing resting beside them.
     /// </summary>
-    private bool IsBehindRestingNeighbour(DestructionBlock block, ref SightFrame sight)
+    private bool IsBehindRestingBlock(DestructionBlock block, ref SightFrame sight)
     {
         var parent = block.Transform.Parent;
-        if (parent is null || !IsResting(block)) return false;
+        if (parent is null || restingCells.Count == 0) return false;
+        bool resting = restingCells.TryGetValue(block.Identification, out var self) && ReferenceEquals(self, block);
+        if (!resting && !HasUnitBox(block)) return false;
         var cell = block.Identification;
-        var centre = new Vector3(cell.x, cell.y, cell.z);
+        var centre = resting ? new Vector3(cell.x, cell.y, cell.z) : block.Transform.LocalPosition;
         var (origin, direction) = sight.InSpaceOf(parent, centre);
-        int entryAxis = -1;
-        float entry = float.NegativeInfinity;
-        for (int axis = 0; axis < 3; axis++)
+        float length = direction.Length();
+        if (length < 1e-6f) return false;
+        // The line is origin + s * direction; the walk runs from the centre (s = target) back towards the eye.
+        float target = Vector3.Dot(centre - origin, direction) / (length * length);
+        float margin = SightMargin / length;
+        // No part of a block's box is nearer on the line than this: its cell's near side when the box is its cell,
+        // otherwise the sphere round the box (a resting block may be larger than its cell).
+        bool fillsCell = resting && block.Transform.LocalScale == Vector3.One;
+        float blockStart = target - 0.5f * block.Transform.LocalScale.Length() / length;
+        var at = new Int3((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y), (int)MathF.Round(centre.Z));
+        var walk = new CellWalk(centre, -direction, at);
+        float leftCell = 0f;
+        for (int step = 0; step < MaxSightSteps; step++)
         {
-            float d = direction[axis];
-            if (MathF.Abs(d) < 1e-9f) continue;
-            float t = (centre[axis] - 0.5f * MathF.Sign(d) - origin[axis]) / d;
-            if (t > entry)
+            float crossed = walk.Step(at, out var next);
+            float nearSide = target - crossed;
+            if (step == 0 && fillsCell) blockStart = nearSide;
+            // The cell's stretch of the line lies between the eye and the block, and long enough for a sure hit.
+            if (step > 0 || !resting)
             {
-                entry = t;
-                entryAxis = axis;
+                if (nearSide <= 0f) return false;
+                if (crossed - leftCell > margin && nearSide < blockStart - margin
+                    && restingCells.TryGetValue(at, out var neighbour) && !ReferenceEquals(neighbour, block)
+                    && ReferenceEquals(neighbour.Transform.Parent, parent))
+                    return true;
             }
+            if (walk.Leaves(next, restingLow, restingHigh)) return false;
+            at = next;
+            leftCell = crossed;
         }
-        // A camera inside the cell sees the block from within.
-        if (entryAxis < 0 || entry <= 0f) return false;
-        int step = -MathF.Sign(direction[entryAxis]);
-        var across = entryAxis switch
+        return false;
+    }
+
+    /// <summary>The unit box a block's collider is made with, on.</summary>
+    private bool HasUnitBox(DestructionBlock block)
+    {
+        if (!colliders.TryGetValue(block, out var collider))
         {
-            0 => cell with { x = cell.x + step },
-            1 => cell with { y = cell.y + step },
-            _ => cell with { z = cell.z + step },
-        };
-        return restingCells.TryGetValue(across, out var neighbour) && ReferenceEquals(neighbour.Transform.Parent, parent);
+            collider = block.GetComponent<BoxCollider>() is { Size: var size, Center: var c } box && size == Vector3.One && c == Vector3.Zero ? box : null;
+            colliders.Add(block, collider);
+        }
+        return collider is { IsActiveAndEnabled: true };
     }
 
     /// <summary>Resting with a resting block of the same building in each of the six cells around it; below the
@@ -275,12 +310,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         if (t.LocalPosition != new Vector3(cell.x, cell.y, cell.z) || !IsQuarterTurn(t.LocalRotation)) return false;
         var scale = t.LocalScale;
         if (scale.X < 1f || scale.Y < 1f || scale.Z < 1f) return false;
-        if (!colliders.TryGetValue(block, out var collider))
-        {
-            collider = block.GetComponent<BoxCollider>() is { Size: var size, Center: var c } box && size == Vector3.One && c == Vector3.Zero ? box : null;
-            colliders.Add(block, collider);
-        }
-        return collider is { IsActiveAndEnabled: true };
+        return HasUnitBox(block);
     }
 
     /// <summary>Turns about the vertical axis by whole quarters keep a unit box on its cell.</summary>
@@ -301,6 +331,54 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             1 => cell with { y = cell.y + step },
             _ => cell with { z = cell.z + step },
         };
+    }
+
+    /// <summary>Steps from cell to cell (unit cells round whole coordinates) along a line, in the order it crosses them.</summary>
+    private struct CellWalk
+    {
+        private Vector3 nextCrossing;
+        private readonly Vector3 crossingStep;
+        private readonly Int3 step;
+
+        public CellWalk(Vector3 start, Vector3 direction, Int3 cell)
+        {
+            nextCrossing = default;
+            crossingStep = default;
+            step = default;
+            for (int axis = 0; axis < 3; axis++)
+            {
+                float d = direction[axis];
+                int sign = MathF.Abs(d) < 1e-9f ? 0 : Math.Sign(d);
+                int at = axis == 0 ? cell.x : axis == 1 ? cell.y : cell.z;
+                nextCrossing[axis] = sign == 0 ? float.PositiveInfinity : (at + 0.5f * sign - start[axis]) / d;
+                crossingStep[axis] = sign == 0 ? float.PositiveInfinity : 1f / MathF.Abs(d);
+                if (axis == 0) step = step with { x = sign };
+                else if (axis == 1) step = step with { y = sign };
+                else step = step with { z = sign };
+            }
+        }
+
+        /// <summary>Where along the line (in lengths of its direction) it leaves <paramref name="from"/>, the cell it
+        /// is in, and the cell it enters.</summary>
+        public float Step(Int3 from, out Int3 next)
+        {
+            int axis = nextCrossing.X <= nextCrossing.Y ? (nextCrossing.X <= nextCrossing.Z ? 0 : 2) : (nextCrossing.Y <= nextCrossing.Z ? 1 : 2);
+            float crossed = nextCrossing[axis];
+            nextCrossing[axis] += crossingStep[axis];
+            next = from + axis switch
+            {
+                0 => new Int3(step.x, 0, 0),
+                1 => new Int3(0, step.y, 0),
+                _ => new Int3(0, 0, step.z),
+            };
+            return crossed;
+        }
+
+        /// <summary>Whether <paramref name="cell"/> lies outside the box and the walk only goes on away from it.</summary>
+        public readonly bool Leaves(Int3 cell, Int3 low, Int3 high) =>
+            (cell.x > high.x && step.x >= 0) || (cell.x < low.x && step.x <= 0)
+            || (cell.y > high.y && step.y >= 0) || (cell.y < low.y && step.y <= 0)
+            || (cell.z > high.z && step.z >= 0) || (cell.z < low.z && step.z <= 0);
     }
 
     /// <summary>Which sides of a resting block have no resting neighbour: the building's sides, and the same read

@@ -65,6 +65,56 @@ public sealed class VisibilityAndRotationTests
         Assert.InRange(visible, 1, 75);
     }
 
+    [Theory]
+    [InlineData(0f, 7.5f, -11f, 0f)]
+    [InlineData(6f, 2f, -6f, 90f)]
+    [InlineData(-3f, 12f, 4f, 215f)]
+    [InlineData(0.5f, 0.5f, -9f, 0f)]
+    public void Blocks_in_motion_are_visible_exactly_when_the_ray_through_their_screen_point_meets_them_first(float x, float y, float z, float yaw)
+    {
+        var f = BuildingFixture.Build("""
+            RGBYP GBYPR BYPRG YPRGB PRGBY
+            GBYPR BYPRG YPRGB PRGBY RGBYP
+            BYPRG YPRGB PRGBY RGBYP GBYPR
+            YPRGB PRGBY RGBYP GBYPR BYPRG
+            PRGBY RGBYP GBYPR BYPRG YPRGB
+            """);
+        f.Camera.Transform.Position = new System.Numerics.Vector3(x, y, z);
+        f.Camera.Transform.LookAt(new System.Numerics.Vector3(0f, 2f, 0f));
+        f.Manager.rotater!.model!.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+        var blocks = f.Manager.BlocksWithTypes.Values.SelectMany(l => l).ToList();
+        // Columns falling part of a cell, a block gone from the middle, blocks growing in, shrinking away, tumbling.
+        foreach (var block in blocks)
+        {
+            var cell = block.Identification;
+            var t = block.Transform;
+            if ((cell.x + 2 * cell.z) % 3 == 0) t.LocalPosition += new System.Numerics.Vector3(0f, 0.37f + 0.05f * cell.y, 0f);
+            if (cell == new Int3(2, 2, 2) || cell == new Int3(1, 4, 3)) block.SceneObject.SetActive(false);
+            if (cell == new Int3(3, 1, 0)) t.LocalScale = new System.Numerics.Vector3(0.6f);
+            if (cell == new Int3(0, 3, 1)) t.LocalScale = new System.Numerics.Vector3(1.2f);
+            if (cell == new Int3(4, 0, 4)) t.LocalEulerAngles = new System.Numerics.Vector3(20f, 35f, 10f);
+            // Pushed more than halfway into a resting neighbour's cell: which box the ray meets first depends on the side.
+            if (cell == new Int3(0, 1, 1)) t.LocalPosition += new System.Numerics.Vector3(0f, 0f, 0.6f);
+            if (cell == new Int3(1, 3, 3)) t.LocalPosition += new System.Numerics.Vector3(0.6f, 0f, 0f);
+            if (cell == new Int3(2, 4, 4)) t.LocalPosition += new System.Numerics.Vector3(0f, 0f, -0.6f);
+            if (cell == new Int3(2, 4, 0)) t.LocalPosition += new System.Numerics.Vector3(0f, 0f, 0.6f);
+            if (cell == new Int3(4, 2, 2)) t.LocalPosition += new System.Numerics.Vector3(-0.6f, 0f, 0f);
+        }
+
+        VisibleDetection.UpdateStatuses();
+
+        var physics = Physics.Of(f.World);
+        int compared = 0;
+        foreach (var block in blocks.Where(b => b.SceneObject.ActiveInHierarchy))
+        {
+            var ray = f.Camera.ScreenPointToRay(f.Camera.WorldToScreenPoint(block.Transform.Position));
+            if (!physics.Raycast(ray, out var hit, 1000f) || hit.Collider.GetComponent<DestructionBlocks.DestructionBlock>() is not { } first) continue;
+            Assert.Equal(ReferenceEquals(first, block), block.Model!.IsVisible);
+            compared++;
+        }
+        Assert.True(compared > 100);
+    }
+
     [Fact]
     public void Block_whose_ray_hits_no_collider_keeps_its_state()
     {
