@@ -16,15 +16,19 @@ public static class BlockCreature
 
     public static DestructionBlockVisual CreateVisual(string name, BlockKindLook look) => CreateVisuals([(name, look)])[0];
 
-    /// <summary>The looks of several kinds, whose creatures share one texture sheet and so are drawn together.</summary>
-    public static DestructionBlockVisual[] CreateVisuals(IReadOnlyList<(string Name, BlockKindLook Look)> kinds)
+    /// <summary>The looks of several kinds, whose creatures share one texture sheet and so are drawn together. A span
+    /// and plain loops: generic code over the tuples (LINQ, an array seen as a list) is not compiled ahead of time and
+    /// would be compiled at every start.</summary>
+    public static DestructionBlockVisual[] CreateVisuals(ReadOnlySpan<(string Name, BlockKindLook Look)> kinds)
     {
-        var visuals = new DestructionBlockVisual[kinds.Count];
-        for (int first = 0; first < kinds.Count; first += KindsPerSheet)
+        var visuals = new DestructionBlockVisual[kinds.Length];
+        for (int first = 0; first < kinds.Length; first += KindsPerSheet)
         {
-            var onSheet = kinds.Skip(first).Take(KindsPerSheet).ToArray();
-            var sheet = CreatureAtlas.CreateSheet(onSheet[0].Name, onSheet.Select(k => k.Look).ToArray());
-            for (int tile = 0; tile < onSheet.Length; tile++) visuals[first + tile] = CreateVisual(onSheet[tile].Name, onSheet[tile].Look, sheet, tile, onSheet.Length);
+            var onSheet = kinds.Slice(first, Math.Min(KindsPerSheet, kinds.Length - first));
+            var looks = new BlockKindLook[onSheet.Length];
+            for (int tile = 0; tile < looks.Length; tile++) looks[tile] = onSheet[tile].Look;
+            var sheet = CreatureAtlas.CreateSheet(onSheet[0].Name, looks);
+            for (int tile = 0; tile < onSheet.Length; tile++) visuals[first + tile] = CreateVisual(onSheet[tile].Name, looks[tile], sheet, tile, onSheet.Length);
         }
         return visuals;
     }

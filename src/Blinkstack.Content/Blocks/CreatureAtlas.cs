@@ -45,11 +45,11 @@ public static class CreatureAtlas
 
     /// <summary>The textures of <paramref name="kinds"/> as one sheet, a kind's tile above the one before, so all
     /// their creatures can be drawn together; a material picks its tile by <see cref="MaterialPropertyNames.SheetTile"/>.</summary>
-    public static Texture2D CreateSheet(string name, IReadOnlyList<BlockKindLook> kinds)
+    public static Texture2D CreateSheet(string name, BlockKindLook[] kinds)
     {
-        if (kinds.Count == 0) throw new ArgumentException("A sheet needs at least one kind.", nameof(kinds));
+        if (kinds.Length == 0) throw new ArgumentException("A sheet needs at least one kind.", nameof(kinds));
         var marks = kinds.Select(k => MarkColor(k.Color)).ToArray();
-        var texture = new Texture2D($"{name} creatures", Width, Tile * kinds.Count);
+        var texture = new Texture2D($"{name} creatures", Width, Tile * kinds.Length);
         texture.Fill((x, y) =>
         {
             var look = kinds[y / Tile];

@@ -28,7 +28,10 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
 
     public void Read(IReadOnlyList<LevelPackFile> files, LevelPack.LevelPack pack, LevelPackProblems problems)
     {
-        var numbered = new SortedDictionary<int, (LevelData Level, string File)>();
+        // A dictionary of a class and a list of numbers sorted at the end, by a comparison: a sorted dictionary of
+        // tuples, and the default sorting of ints, are generic code not compiled ahead of time, compiled at every start.
+        var numbered = new Dictionary<int, NumberedLevel>();
+        var numbers = new List<int>();
         var definitions = pack.Section<LevelDefinitions>();
         var targets = pack.Section<LevelTargets>();
         string? loopFile = null;
@@ -45,7 +48,11 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
                     file.Problem(owner, "Level", $"level {n} is already defined in {first.File}");
                     continue;
                 }
-                if (level is not null) numbered.Add(n, (level, file.Name));
+                if (level is not null)
+                {
+                    numbered.Add(n, new NumberedLevel(level, file.Name));
+                    numbers.Add(n);
+                }
             }
             else if (loopFile is not null)
             {
@@ -57,14 +64,17 @@ public sealed class LevelDefinitionsReader : ILevelPackReader
                 definitions.Loop = level;
             }
         }
-        CheckNumbering(numbered.Keys, problems);
+        numbers.Sort((a, b) => a.CompareTo(b));
+        CheckNumbering(numbers, problems);
         // A pack with other problems says so first; one that reads clean but has nothing to play is refused too.
         if (playableOnly && files.Count == 0 && problems.Count == 0)
             problems.Add("(pack)", "", "", $"the pack defines no levels; add a file ending in {FileSuffix} with \"Level\": 1");
         if (files.Count > 0 && loopFile is null)
             problems.Add("(pack)", "", "", "no level file has \"Loop\": true; the levels after the last one are played on the loop level");
-        definitions.SetLevels(numbered.Values.Select(v => v.Level));
+        definitions.SetLevels(numbers.ConvertAll(n => numbered[n].Level));
     }
+
+    private sealed record NumberedLevel(LevelData Level, string File);
 
     private static void CheckNumbering(IEnumerable<int> numbers, LevelPackProblems problems)
     {

@@ -28,7 +28,9 @@ public sealed class BlockKindsReader : ILevelPackReader
         }
         if (kinds.All.Count == 0) problems.Add("(pack)", "", "", $"the pack defines no block kinds; add a file ending in {FileSuffix}");
         // Made once all are known, so the pack's creatures share texture sheets and draw together.
-        var visuals = BlockCreature.CreateVisuals(kinds.All.Select(k => (k.BlockName, kinds.LookOf(k.BlockID))).ToArray());
+        var looks = new (string Name, BlockKindLook Look)[kinds.All.Count];
+        for (int i = 0; i < looks.Length; i++) looks[i] = (kinds.All[i].BlockName, kinds.LookOf(kinds.All[i].BlockID));
+        var visuals = BlockCreature.CreateVisuals(looks);
         for (int i = 0; i < visuals.Length; i++) kinds.All[i].VisualData = visuals[i];
     }
 

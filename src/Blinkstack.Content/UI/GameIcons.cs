@@ -64,5 +64,5 @@ public static class GameIcons
     }
 
     private static string Key(string icon, params int[] values) =>
-        icon + ":" + string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+        icon + ":" + string.Join(",", Array.ConvertAll(values, v => v.ToString(CultureInfo.InvariantCulture)));
 }

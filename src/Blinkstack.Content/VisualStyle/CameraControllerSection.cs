@@ -18,7 +18,11 @@ public static class CameraControllerSection
 
     /// <summary>Pitch (looking down) and yaw of each pose, in degrees: the front view, a high view onto the top
     /// layer, and a view onto a corner that shows two faces alike.</summary>
-    public static readonly IReadOnlyList<(CameraPosPresetType Type, string Name, float Pitch, float Yaw)> Poses =
+    public static IReadOnlyList<(CameraPosPresetType Type, string Name, float Pitch, float Yaw)> Poses => poses;
+
+    // Walked as an array here: LINQ over the tuples, or the array seen as a list, is generic code over a value type
+    // that is not compiled ahead of time and would be compiled at every start.
+    private static readonly (CameraPosPresetType Type, string Name, float Pitch, float Yaw)[] poses =
     [
         (CameraPosPresetType.Preset_1, "Front", 26f, 0f),
         (CameraPosPresetType.Preset_2, "High", 42f, 0f),
@@ -28,7 +32,8 @@ public static class CameraControllerSection
     public static Camera Add(BlockManager blockManager)
     {
         var rig = new SceneObject("Camera Rig");
-        var presets = Poses.Select(p => new CameraPosPresets { Name = p.Name, PresetType = p.Type, Referense = Pose(rig, p.Name, p.Pitch, p.Yaw) }).ToList();
+        var presets = new List<CameraPosPresets>(poses.Length);
+        foreach (var p in poses) presets.Add(new CameraPosPresets { Name = p.Name, PresetType = p.Type, Referense = Pose(rig, p.Name, p.Pitch, p.Yaw) });
 
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var first = presets[0].Referense!;

@@ -85,11 +85,22 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteString(key, value);
-            foreach (var (key, value) in Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteNumber(key, value);
+            foreach (string key in OrdinalOrder(Strings)) writer.WriteString(key, Strings[key]);
+            foreach (string key in OrdinalOrder(Ints)) writer.WriteNumber(key, Ints[key]);
             writer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>The keys sorted, gathered by the dictionary's own enumerator: LINQ's ordering of the pairs, or the
+    /// key collection of ints, is generic code not compiled ahead of time, and the first save comes during the start.</summary>
+    private static string[] OrdinalOrder<TValue>(Dictionary<string, TValue> entries)
+    {
+        var keys = new string[entries.Count];
+        int i = 0;
+        foreach (var entry in entries) keys[i++] = entry.Key;
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
     }
 
     private void Load()

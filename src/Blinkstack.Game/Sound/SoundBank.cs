@@ -10,8 +10,16 @@ public sealed class SoundBank
 
     public SoundBank(Dictionary<SoundId, AudioClip> effects, Dictionary<MusicId, AudioClip> music)
     {
-        var missing = Enum.GetValues<SoundId>().Where(id => !effects.ContainsKey(id)).Select(id => id.ToString())
-            .Concat(Enum.GetValues<MusicId>().Where(id => !music.ContainsKey(id)).Select(id => $"music {id}")).ToList();
+        // Plain loops: LINQ over the enums' arrays is generic code over value types, compiled at every start.
+        var missing = new List<string>();
+        foreach (var id in Enum.GetValues<SoundId>())
+        {
+            if (!effects.ContainsKey(id)) missing.Add(id.ToString());
+        }
+        foreach (var id in Enum.GetValues<MusicId>())
+        {
+            if (!music.ContainsKey(id)) missing.Add($"music {id}");
+        }
         if (missing.Count > 0) throw new ArgumentException($"The sound bank lacks {string.Join(", ", missing)}.");
         this.effects = effects;
         this.music = music;

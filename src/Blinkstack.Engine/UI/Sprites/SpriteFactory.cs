@@ -95,7 +95,7 @@ public sealed class SpriteFactory
     }
 
     private static string Key(string shape, params float[] values) =>
-        shape + ":" + string.Join(",", values.Select(v => v.ToString("R", CultureInfo.InvariantCulture)));
+        shape + ":" + string.Join(",", Array.ConvertAll(values, v => v.ToString("R", CultureInfo.InvariantCulture)));
 
     private static float Radius(float x, float y, int diameter) => new Vector2(x - diameter / 2f, y - diameter / 2f).Length();
 
