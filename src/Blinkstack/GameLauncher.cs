@@ -11,6 +11,7 @@ public static class GameLauncher
 
     public static int Run(GameOptions options, TextWriter output, TextWriter error)
     {
+        // Under way already when the program started it; a caller of Run alone starts it here.
         ShippedLevelPack.StartReading();
         try
         {
