@@ -22,14 +22,32 @@ public static class CacheFile
     /// the file is missing, unreadable or fails its checksum.</summary>
     public static ArraySegment<byte>? ReadBody(string path)
     {
+        byte[]? buffer = null;
+        return ReadBody(path, ref buffer);
+    }
+
+    /// <summary>As <see cref="ReadBody(string)"/>, read into <paramref name="buffer"/> when the file fits, else into a
+    /// new array left there for the next read: a reader of many entries, one after another, that is done with each
+    /// body before the next reuses one array instead of faulting in fresh memory for every file.</summary>
+    public static ArraySegment<byte>? ReadBody(string path, ref byte[]? buffer)
+    {
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < sizeof(ulong)) return null;
-            int length = bytes.Length - sizeof(ulong);
-            if (Checksum(bytes.AsSpan(0, length)) != BitConverter.ToUInt64(bytes, length)) return null;
-            return new ArraySegment<byte>(bytes, 0, length);
+            using var file = File.OpenHandle(path);
+            long size = RandomAccess.GetLength(file);
+            if (size < sizeof(ulong)) return null;
+            if (size > Array.MaxLength) throw new IOException($"'{path}' is too large to read at once");
+            if (buffer is null || buffer.Length < size) buffer = new byte[size];
+            for (int read = 0; read < size;)
+            {
+                int count = RandomAccess.Read(file, buffer.AsSpan(read, (int)size - read), read);
+                if (count == 0) throw new EndOfStreamException($"'{path}' ended while it was read");
+                read += count;
+            }
+            int length = (int)size - sizeof(ulong);
+            if (Checksum(buffer.AsSpan(0, length)) != BitConverter.ToUInt64(buffer, length)) return null;
+            return new ArraySegment<byte>(buffer, 0, length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -91,11 +91,13 @@ public sealed class Mesh
     /// <summary>An editable copy of <paramref name="source"/>.</summary>
     public Mesh(Mesh source) : this(source.Name)
     {
-        vertices = source.vertices.ToArray();
-        normals = source.normals.ToArray();
-        uvs = source.uvs.ToArray();
-        colors = source.colors.ToArray();
-        triangles = source.triangles.ToArray();
+        // Copied as spans: LINQ's ToArray sees each array as a collection, generic code over the struct that is not
+        // compiled ahead of time and was compiled at the first level's load.
+        vertices = source.vertices.AsSpan().ToArray();
+        normals = source.normals.AsSpan().ToArray();
+        uvs = source.uvs.AsSpan().ToArray();
+        colors = source.colors.AsSpan().ToArray();
+        triangles = source.triangles.AsSpan().ToArray();
         blendShapes.AddRange(source.blendShapes);
         Bounds = source.Bounds;
         ShadowCaster = source.ShadowCaster;

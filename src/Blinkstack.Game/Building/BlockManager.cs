@@ -100,7 +100,10 @@ public sealed partial class BlockManager : SceneSingleton<BlockManager>
     public void GetDictionaryData(LevelBuildingData levelData)
     {
         savedData = levelData.GetDataToDictionary();
-        yPosData = savedData.Keys.ToDictionary(k => k, _ => 0);
+        // A loop rather than LINQ over the keys: the key collection of a struct key seen as a sequence is generic
+        // code not compiled ahead of time, compiled at the first level's load.
+        yPosData = new Dictionary<Int2, int>(savedData.Count);
+        foreach (var column in savedData.Keys) yPosData.Add(column, 0);
     }
 
     public void GenerateBuilding()

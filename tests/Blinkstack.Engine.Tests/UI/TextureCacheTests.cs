@@ -84,6 +84,23 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Entries_of_several_sizes_read_ahead_one_after_another_are_each_taken_whole()
+    {
+        // Whatever the order of the files, some entry is read after a larger one, into the same buffer.
+        int[] sizes = [6, 2, 4];
+        var drawn = sizes.ToDictionary(size => size, size => Cache().GetOrDraw($"square:{size}", typeof(TextureCacheTests), () => Square(size)));
+        var world = World(folder);
+        var cache = TextureCache.For(world);
+
+        await cache.StartReading();
+        var read = sizes.ToDictionary(size => size, size => cache.GetOrDraw($"square:{size}", typeof(TextureCacheTests), () => Square(size)));
+
+        Assert.Equal(sizes.Length, draws);
+        Assert.All(sizes, size => Assert.Equal(drawn[size].Pixels.ToArray(), read[size].Pixels.ToArray()));
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void Without_a_data_folder_every_texture_is_drawn_and_nothing_written()
     {
         var cache = TextureCache.For(World(""));
@@ -117,6 +134,14 @@ public sealed class TextureCacheTests : IDisposable
         var texture = new Texture2D("badge", 3, 4) { Smooth = false };
         texture.Fill((x, y) => new Color(x / 2f, 0f, 0f, (x + y) / 6f));
         texture.SetPixel(1, 2, new Color(1f, 0f, 0f, 0.5f));
+        return texture;
+    }
+
+    private Texture2D Square(int size)
+    {
+        draws++;
+        var texture = new Texture2D($"square {size}", size, size);
+        texture.Fill((x, y) => new Color(x / (float)size, y / (float)size, size / 8f, 1f));
         return texture;
     }
 }

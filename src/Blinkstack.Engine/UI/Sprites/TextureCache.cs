@@ -75,13 +75,18 @@ public sealed class TextureCache
         }
         return Task.Factory.StartNew(() =>
         {
-            foreach (var (path, done) in readings) done.SetResult(Read(path));
+            byte[]? buffer = null;
+            foreach (var (path, done) in readings) done.SetResult(Read(path, ref buffer));
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The entry read ahead from <paramref name="path"/>, or, when none was or it failed, the entry read now.</summary>
-    private Entry? ReadAheadOrNow(string path) =>
-        readAhead.Remove(path, out var reading) && reading.GetAwaiter().GetResult() is { } early ? early : Read(path);
+    private Entry? ReadAheadOrNow(string path)
+    {
+        if (readAhead.Remove(path, out var reading) && reading.GetAwaiter().GetResult() is { } early) return early;
+        byte[]? buffer = null;
+        return Read(path, ref buffer);
+    }
 
     /// <summary>One folder per build of the drawing assembly; folders of its other builds are removed.</summary>
     private string FolderFor(Type drawnBy)
@@ -103,10 +108,11 @@ public sealed class TextureCache
     private static string FileName(string key) => $"{CacheFile.Checksum(MemoryMarshal.AsBytes(key.AsSpan())):x16}.tex";
 
     /// <summary>The entry in <paramref name="path"/> with the key it was drawn for, or none when the file is not a
-    /// whole entry. Touches nothing but the file, so any thread may read.</summary>
-    private static Entry? Read(string path)
+    /// whole entry; the file is read into <paramref name="buffer"/> when it fits (the entry keeps nothing of it).
+    /// Touches nothing but the file, so any thread may read.</summary>
+    private static Entry? Read(string path, ref byte[]? buffer)
     {
-        if (CacheFile.ReadBody(path) is not { } body) return null;
+        if (CacheFile.ReadBody(path, ref buffer) is not { } body) return null;
         try
         {
             using var reader = new BinaryReader(new MemoryStream(body.Array!, body.Offset, body.Count, writable: false));
