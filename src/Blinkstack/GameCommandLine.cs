@@ -68,6 +68,17 @@ public static class GameCommandLine
         return root;
     }
 
+    /// <summary>Whether <paramref name="args"/> ask for the help or the version: the program prints it and ends
+    /// before any game starts.</summary>
+    public static bool AsksForInformation(IReadOnlyList<string> args)
+    {
+        foreach (string arg in args)
+        {
+            if (arg is "--help" or "-h" or "-?" or "/h" or "/?" or "--version") return true;
+        }
+        return false;
+    }
+
     private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result, string option)
     {
         if (result.Tokens is not [var token]) return null;

@@ -29,6 +29,18 @@ public sealed class CommandLineTests
         Assert.Contains(message, errors);
     }
 
+    [Theory]
+    [InlineData("--help", true)]
+    [InlineData("--headless -h", true)]
+    [InlineData("/?", true)]
+    [InlineData("--version", true)]
+    [InlineData("--headless --frames 5", false)]
+    [InlineData("--data-dir help", false)]
+    public void Only_a_help_or_version_request_is_told_from_a_start_of_the_game(string args, bool information)
+    {
+        Assert.Equal(information, GameCommandLine.AsksForInformation(args.Split(' ')));
+    }
+
     [Fact]
     public void Good_flags_reach_the_game_options()
     {
