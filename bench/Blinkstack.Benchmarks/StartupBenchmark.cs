@@ -53,6 +53,9 @@ internal static class StartupBenchmark
     private static (double Seen, double Exit) Start(string game, string arguments, string? until)
     {
         var info = new ProcessStartInfo(game, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Each program starts compiling in tiers, as it would anywhere: this benchmark's own setting stays its own,
+        // or the bare window's start would pay for compiling everything fully at once.
+        info.Environment["DOTNET_TieredCompilation"] = "1";
         long start = Stopwatch.GetTimestamp();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {game}.");
         process.ErrorDataReceived += (_, _) => { };
