@@ -42,6 +42,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Every_name_the_command_line_gives_the_help_and_the_version_is_told_from_a_start_of_the_game()
+    {
+        foreach (var option in new System.CommandLine.Option[] { new System.CommandLine.Help.HelpOption(), new System.CommandLine.VersionOption() })
+        {
+            foreach (string name in option.Aliases.Append(option.Name)) Assert.True(GameCommandLine.AsksForInformation([name]), name);
+        }
+    }
+
+    [Fact]
     public void Good_flags_reach_the_game_options()
     {
         var (options, errors) = Parse("--headless", "--frames", "30", "--seed", "7", "--window", "720x720", "--data-dir", "/tmp/x");

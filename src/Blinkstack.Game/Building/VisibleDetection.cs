@@ -23,6 +23,8 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     // far before the block: far beyond rounding, so the cast would certainly have met it first.
     private const float SightMargin = 1e-3f;
     private const int MaxSightSteps = 256;
+    // The open sides of a block that is not resting in its cell, which has none of its own.
+    private const int NotResting = -1;
 
     public bool isActive = true;
     private Camera? mainCamera;
@@ -94,10 +96,12 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         {
             // Blocks resting in the pool are not part of any building.
             if (block == null || !block.SceneObject.ActiveInHierarchy) continue;
-            bool walledIn = IsWalledIn(block);
-            block.SetDrawn(!walledIn);
-            RecordSides(block, walledIn);
-            if (IsBehindRestingBlock(block, ref sight))
+            bool resting = ReferenceEquals(restingCells.GetValueOrDefault(block.Identification), block);
+            // Worked out once a block: which sides are open also says whether it is walled in (none open).
+            int open = resting ? OpenSidesOf(block.Identification, block.Transform.Parent) : NotResting;
+            block.SetDrawn(open != 0);
+            RecordSides(block, open);
+            if (IsBehindRestingBlock(block, resting, ref sight))
             {
                 block.SetInvisible();
                 continue;
@@ -123,13 +127,13 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         ApplyDetail();
     }
 
-    /// <summary>Keeps the open sides of a resting, drawn block whose model is turned along the axes; any other block
-    /// is drawn whole.</summary>
-    private void RecordSides(DestructionBlock block, bool walledIn)
+    /// <summary>Keeps the <paramref name="open"/> sides of a resting, drawn block whose model is turned along the
+    /// axes; any other block (walled in, or <see cref="NotResting"/>) is drawn whole.</summary>
+    private void RecordSides(DestructionBlock block, int open)
     {
         var parent = block.Transform.Parent;
         var model = block.Model;
-        if (walledIn || parent is null || model is null || !restingCells.TryGetValue(block.Identification, out var resting) || !ReferenceEquals(resting, block))
+        if (open == 0 || open == NotResting || parent is null || model is null)
         {
             ForgetSides(block);
             return;
@@ -138,15 +142,6 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         {
             sidesSpace = parent;
             sidesToLocal = parent.WorldToLocalMatrix;
-        }
-        var cell = block.Identification;
-        int open = 0;
-        for (int side = 0; side < BlockSides.Count; side++)
-        {
-            var across = Across(cell, side);
-            // Below the bottom row the board closes it in.
-            bool closed = across.y < 0 || HoldsNeighbour(across, parent);
-            if (!closed) open |= 1 << side;
         }
         int modelOpen = 0;
         var turn = model.Transform.Rotation;
@@ -234,11 +229,10 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     /// box fills, before it can reach the block, so the cast would only confirm it. Skipping those casts is what keeps
     /// a pass over a big building cheap, also while columns fall and their neighbours have nothing resting beside them.
     /// </summary>
-    private bool IsBehindRestingBlock(DestructionBlock block, ref SightFrame sight)
+    private bool IsBehindRestingBlock(DestructionBlock block, bool resting, ref SightFrame sight)
     {
         var parent = block.Transform.Parent;
         if (parent is null || restingCells.Count == 0) return false;
-        bool resting = restingCells.TryGetValue(block.Identification, out var self) && ReferenceEquals(self, block);
         if (!resting && !HasUnitBox(block)) return false;
         var cell = block.Identification;
         var centre = resting ? new Vector3(cell.x, cell.y, cell.z) : block.Transform.LocalPosition;
@@ -287,16 +281,17 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
         return collider is { IsActiveAndEnabled: true };
     }
 
-    /// <summary>Resting with a resting block of the same building in each of the six cells around it; below the
-    /// bottom row the board closes it in.</summary>
-    private bool IsWalledIn(DestructionBlock block)
+    /// <summary>The sides of the resting block in <paramref name="cell"/> without a resting block of the same
+    /// building across them, a bit a side; below the bottom row the board closes it in. None open: walled in.</summary>
+    private int OpenSidesOf(Int3 cell, Transform? parent)
     {
-        if (!restingCells.TryGetValue(block.Identification, out var resting) || !ReferenceEquals(resting, block)) return false;
-        var cell = block.Identification;
-        var parent = block.Transform.Parent;
-        return HoldsNeighbour(cell with { x = cell.x + 1 }, parent) && HoldsNeighbour(cell with { x = cell.x - 1 }, parent)
-            && HoldsNeighbour(cell with { z = cell.z + 1 }, parent) && HoldsNeighbour(cell with { z = cell.z - 1 }, parent)
-            && HoldsNeighbour(cell with { y = cell.y + 1 }, parent) && (cell.y == 0 || HoldsNeighbour(cell with { y = cell.y - 1 }, parent));
+        int open = 0;
+        for (int side = 0; side < BlockSides.Count; side++)
+        {
+            var across = Across(cell, side);
+            if (across.y >= 0 && !HoldsNeighbour(across, parent)) open |= 1 << side;
+        }
+        return open;
     }
 
     private bool HoldsNeighbour(Int3 cell, Transform? parent) =>

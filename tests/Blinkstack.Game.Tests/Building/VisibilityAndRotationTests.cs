@@ -39,16 +39,7 @@ public sealed class VisibilityAndRotationTests
     [InlineData(0.5f, 0.5f, -9f, 0f)]
     public void Every_block_is_visible_exactly_when_the_ray_through_its_screen_point_meets_it_first(float x, float y, float z, float yaw)
     {
-        var f = BuildingFixture.Build("""
-            RGBYP GBYPR BYPRG YPRGB PRGBY
-            GBYPR BYPRG YPRGB PRGBY RGBYP
-            BYPRG YPRGB PRGBY RGBYP GBYPR
-            YPRGB PRGBY RGBYP GBYPR BYPRG
-            PRGBY RGBYP GBYPR BYPRG YPRGB
-            """);
-        f.Camera.Transform.Position = new System.Numerics.Vector3(x, y, z);
-        f.Camera.Transform.LookAt(new System.Numerics.Vector3(0f, 2f, 0f));
-        f.Manager.rotater!.model!.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+        var f = MixedCubeSeenFrom(x, y, z, yaw);
 
         VisibleDetection.UpdateStatuses();
 
@@ -72,16 +63,7 @@ public sealed class VisibilityAndRotationTests
     [InlineData(0.5f, 0.5f, -9f, 0f)]
     public void Blocks_in_motion_are_visible_exactly_when_the_ray_through_their_screen_point_meets_them_first(float x, float y, float z, float yaw)
     {
-        var f = BuildingFixture.Build("""
-            RGBYP GBYPR BYPRG YPRGB PRGBY
-            GBYPR BYPRG YPRGB PRGBY RGBYP
-            BYPRG YPRGB PRGBY RGBYP GBYPR
-            YPRGB PRGBY RGBYP GBYPR BYPRG
-            PRGBY RGBYP GBYPR BYPRG YPRGB
-            """);
-        f.Camera.Transform.Position = new System.Numerics.Vector3(x, y, z);
-        f.Camera.Transform.LookAt(new System.Numerics.Vector3(0f, 2f, 0f));
-        f.Manager.rotater!.model!.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+        var f = MixedCubeSeenFrom(x, y, z, yaw);
         var blocks = f.Manager.BlocksWithTypes.Values.SelectMany(l => l).ToList();
         // Columns falling part of a cell, a block gone from the middle, blocks growing in, shrinking away, tumbling.
         foreach (var block in blocks)
@@ -113,6 +95,22 @@ public sealed class VisibilityAndRotationTests
             compared++;
         }
         Assert.True(compared > 100);
+    }
+
+    /// <summary>A 5 x 5 x 5 building of mixed kinds, turned by <paramref name="yaw"/>, seen from (x, y, z).</summary>
+    private static BuildingFixture MixedCubeSeenFrom(float x, float y, float z, float yaw)
+    {
+        var f = BuildingFixture.Build("""
+            RGBYP GBYPR BYPRG YPRGB PRGBY
+            GBYPR BYPRG YPRGB PRGBY RGBYP
+            BYPRG YPRGB PRGBY RGBYP GBYPR
+            YPRGB PRGBY RGBYP GBYPR BYPRG
+            PRGBY RGBYP GBYPR BYPRG YPRGB
+            """);
+        f.Camera.Transform.Position = new System.Numerics.Vector3(x, y, z);
+        f.Camera.Transform.LookAt(new System.Numerics.Vector3(0f, 2f, 0f));
+        f.Manager.rotater!.model!.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
+        return f;
     }
 
     [Fact]
