@@ -14,6 +14,9 @@ switch (args.FirstOrDefault())
     case "merge":
         MergeCascadeBenchmark.Run();
         break;
+    case "cascade":
+        LevelCascadeBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 99);
+        break;
     case "sounds":
         SoundCatalogue.Run();
         break;
