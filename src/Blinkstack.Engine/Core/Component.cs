@@ -23,7 +23,8 @@ public abstract class Component : EngineObject
 
     protected Component() => Steps = FrameSteps.Of(GetType());
 
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // The throw lives apart so that this getter, behind every Transform and World of a component, is inlined.
+    public SceneObject SceneObject => owner ?? NotAttached();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -109,4 +110,6 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 }
