@@ -13,7 +13,7 @@ internal sealed class ShaderLibrary : IDisposable
             LitDissolving = Add("lit", "lit", "DISSOLVE");
             Shadow = Add("shadow", "shadow");
             ShadowDissolving = Add("shadow", "shadow", "DISSOLVE");
-            Sky = Add("fullscreen", "sky");
+            Sky = Add("sky", "sky");
             Water = Add("water", "water");
             Particle = Add("particle", "particle");
             Post = Add("fullscreen", "post");

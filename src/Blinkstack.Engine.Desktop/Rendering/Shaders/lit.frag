@@ -5,10 +5,10 @@ in vec3 fragObjectPosition;
 in float fragDiffuse;
 in vec2 fragTexCoord;
 in vec4 fragColor;
-in vec3 fragEmission;
-in float fragDissolve;
-in float fragReceivesShadows;
-in vec4 fragLightSpace;
+flat in vec3 fragEmission;
+flat in float fragDissolve;
+flat in float fragReceivesShadows;
+in vec3 fragLightSpace;
 
 uniform sampler2D baseMap;
 uniform int hasBaseMap;
@@ -31,8 +31,7 @@ out vec4 finalColor;
 
 float shadowVisibility(float diffuse)
 {
-    // The sun's projection is orthographic: w is 1.
-    vec3 coords = fragLightSpace.xyz * 0.5 + 0.5;
+    vec3 coords = fragLightSpace * 0.5 + 0.5;
     if (coords.x <= 0.0 || coords.x >= 1.0 || coords.y <= 0.0 || coords.y >= 1.0) return 1.0;
     // Beyond the far side of the casters' box lies behind every caster.
     coords.z = min(coords.z, 0.9999);

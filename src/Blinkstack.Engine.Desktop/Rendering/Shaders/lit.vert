@@ -29,10 +29,12 @@ out vec3 fragObjectPosition;
 out float fragDiffuse;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec3 fragEmission;
-out float fragDissolve;
-out float fragReceivesShadows;
-out vec4 fragLightSpace;
+// Per instance: flat, so the rasteriser neither sets up nor interpolates them across a triangle.
+flat out vec3 fragEmission;
+flat out float fragDissolve;
+flat out float fragReceivesShadows;
+// The sun's projection is orthographic: w is 1.
+out vec3 fragLightSpace;
 
 void main()
 {
@@ -47,6 +49,6 @@ void main()
     fragEmission = instanceEmission.rgb;
     fragDissolve = instanceParams.x;
     fragReceivesShadows = instanceParams.w;
-    fragLightSpace = lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+    fragLightSpace = (lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0)).xyz;
     gl_Position = viewProjection * world;
 }

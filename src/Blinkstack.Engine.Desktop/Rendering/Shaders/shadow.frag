@@ -1,7 +1,7 @@
 #version 330
 
 in vec3 fragObjectPosition;
-in float fragDissolve;
+flat in float fragDissolve;
 
 out vec4 finalColor;
 

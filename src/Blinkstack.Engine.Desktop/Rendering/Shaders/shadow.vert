@@ -12,12 +12,13 @@ layout(location = 15) in vec4 instanceShapeWeights;
 uniform mat4 lightViewProjection;
 
 out vec3 fragObjectPosition;
-out float fragDissolve;
+flat out float fragDissolve;
 
 void main()
 {
     vec3 local = vertexPosition + mat4x3(shapeDelta0, shapeDelta1, shapeDelta2, shapeDelta3) * instanceShapeWeights;
     fragObjectPosition = local;
     fragDissolve = instanceParams.x;
-    gl_Position = lightViewProjection * instanceTransform * vec4(local, 1.0);
+    // Bracketed so a vertex costs two matrix-vector products, not a matrix product as well.
+    gl_Position = lightViewProjection * (instanceTransform * vec4(local, 1.0));
 }
