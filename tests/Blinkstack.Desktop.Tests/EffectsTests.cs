@@ -242,6 +242,53 @@ public sealed class EffectsTests(WindowFixture window)
     }
 
     [Fact]
+    public void Every_particle_system_is_drawn_when_systems_drawn_alike_share_a_call()
+    {
+        window.Run(session =>
+        {
+            var scene = new DesktopScene(session);
+            scene.AddFrontCamera();
+            var alpha = new Material("Alpha sparks");
+            var additive = new Material("Additive sparks") { Blend = BlendMode.Additive };
+            // Two alike around an idle one, then one drawn another way, then one alike again.
+            var xs = new[] { -1.6f, -0.8f, 0f, 0.8f, 1.6f };
+            var materials = new[] { alpha, alpha, alpha, additive, alpha };
+            var systems = new ParticleSystem[xs.Length];
+            for (int i = 0; i < xs.Length; i++)
+            {
+                var obj = new SceneObject(scene.World, $"Sparks {i}");
+                obj.Transform.Position = new Vector3(xs[i], 0f, 0f);
+                var material = materials[i];
+                systems[i] = obj.AddComponent<ParticleSystem>(p =>
+                {
+                    p.PlayOnAwake = false;
+                    p.Material = material;
+                    p.StartColor = new EngineColor(1f, 1f, 0f);
+                    p.StartSize = 0.4f;
+                    p.StartSpeed = 0f;
+                    p.StartLifetime = 10f;
+                    p.Shape = ParticleShape.Sphere;
+                    p.ShapeRadius = 0.01f;
+                    p.RandomSeed = 7 + i;
+                });
+            }
+            scene.Render();
+            for (int i = 0; i < xs.Length; i++)
+            {
+                if (i != 2) systems[i].Emit(1 + i);
+            }
+            var frame = scene.Render();
+
+            for (int i = 0; i < xs.Length; i++)
+            {
+                var at = frame.At(Pixels.ScreenOf(scene, new Vector3(xs[i], 0f, 0f)));
+                if (i == 2) Assert.True(at.R < 100, $"nothing where the idle system stands: {at}");
+                else Assert.True(at.R > 200 && at.G > 200, $"system {i} drawn: {at}");
+            }
+        });
+    }
+
+    [Fact]
     public void Blend_shape_weights_bend_the_mesh_on_the_gpu_and_beyond_four_shapes_on_the_cpu()
     {
         window.Run(session =>

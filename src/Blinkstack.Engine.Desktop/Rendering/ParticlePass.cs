@@ -7,8 +7,9 @@ using EngineTexture = Blinkstack.Engine.Rendering.Texture2D;
 namespace Blinkstack.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws each particle system's live particles as camera-facing quads, one instanced call per system, farthest
-/// first; tinted by the system material's main colour and texture, a soft dot without a texture.
+/// Draws each particle system's live particles as camera-facing quads, each system farthest first, one instanced
+/// call per run of systems drawn alike; tinted by the system material's main colour and texture, a soft dot
+/// without a texture.
 /// </summary>
 internal sealed class ParticlePass : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class ParticlePass : IDisposable
     private float[] depths = new float[64];
     // Kept: a large merge leaves more pooled bursts registered than a frame's stack should hold.
     private int[] firsts = new int[64];
+    private int[] counts = new int[64];
 
     public ParticlePass(ShaderProgram program)
     {
@@ -34,13 +36,19 @@ internal sealed class ParticlePass : IDisposable
     {
         var eye = camera.Transform.Position;
         stream.Begin();
-        if (firsts.Length < systems.Count) firsts = new int[systems.Count * 2];
+        if (firsts.Length < systems.Count)
+        {
+            firsts = new int[systems.Count * 2];
+            counts = new int[systems.Count * 2];
+        }
         for (int i = 0; i < systems.Count; i++)
         {
             firsts[i] = -1;
             var system = systems[i];
             if (system.ParticleCount == 0 || !camera.CullingMask.Contains(system.SceneObject.Layer)) continue;
-            firsts[i] = stream.Append(Gather(system, eye));
+            var drawn = Gather(system, eye);
+            firsts[i] = stream.Append(drawn);
+            counts[i] = drawn.Length;
         }
         stream.Upload();
 
@@ -56,17 +64,33 @@ internal sealed class ParticlePass : IDisposable
         {
             if (firsts[i] < 0) continue;
             var material = systems[i].Material;
-            Rlgl.SetBlendMode(material?.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            var blend = BlendOf(material);
             var texture = material?.MainTexture;
+            // The systems after it that draw the same way follow it in the stream: one call draws them all, in
+            // the same order, so a big merge's dozens of bursts cost a call or two.
+            int first = firsts[i];
+            int count = counts[i];
+            while (i + 1 < systems.Count && (firsts[i + 1] < 0 || DrawsAlike(systems[i + 1].Material, blend, texture)))
+            {
+                i++;
+                if (firsts[i] >= 0) count += counts[i];
+            }
+            Rlgl.SetBlendMode(blend);
             program.Use();
             program.Set("hasTexture", texture is null ? 0 : 1);
             if (texture is not null) program.SetTexture("particleTexture", textureId(texture));
-            MeshDrawer.Draw(quad, stream, firsts[i], systems[i].ParticleCount);
+            MeshDrawer.Draw(quad, stream, first, count);
         }
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
+
+    private static bool DrawsAlike(Blinkstack.Engine.Rendering.Material? material, Raylib_cs.BlendMode blend, EngineTexture? texture) =>
+        BlendOf(material) == blend && material?.MainTexture == texture;
+
+    private static Raylib_cs.BlendMode BlendOf(Blinkstack.Engine.Rendering.Material? material) =>
+        material?.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
 
     public void Dispose()
     {
