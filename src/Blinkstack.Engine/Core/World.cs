@@ -73,6 +73,9 @@ public sealed class World
     /// <summary>Grows whenever any transform changes; lets caches of world-space data skip unchanged frames.</summary>
     public long TransformEpoch { get; internal set; }
 
+    /// <summary>Grows whenever an object's layer changes; lets lists of objects by layer skip unchanged frames.</summary>
+    internal long LayerEpoch { get; set; }
+
     public void MakeCurrent() => current = this;
 
     public T GetService<T>() where T : class =>

@@ -16,6 +16,9 @@ public sealed class Physics
     private readonly List<Collider> colliders = new();
     private readonly BoundingVolumeTree tree = new();
     private bool membershipChanged;
+    // Grows whenever a collider comes or goes, for the lists kept by mask.
+    private long membership;
+    private readonly Dictionary<int, MaskedColliders> byMask = new();
     private bool shapesChanged;
     private long syncedEpoch = -1;
 
@@ -41,11 +44,25 @@ public sealed class Physics
     /// <summary>Fills <paramref name="results"/> with the colliders that are on and whose object's layer is in <paramref name="mask"/>.</summary>
     public void GetColliders(LayerMask mask, List<Collider> results)
     {
-        results.Clear();
-        foreach (var collider in colliders)
+        // Every particle system that bounces asks each frame, mostly for a layer with a collider or none among a
+        // building of hundreds: the answer is kept until a collider comes, goes or an object changes its layer.
+        if (!byMask.TryGetValue(mask.Value, out var kept))
         {
-            if (mask.Contains(collider.SceneObject.Layer)) results.Add(collider);
+            kept = new MaskedColliders();
+            byMask.Add(mask.Value, kept);
         }
+        if (kept.Membership != membership || kept.LayerEpoch != world.LayerEpoch)
+        {
+            kept.Membership = membership;
+            kept.LayerEpoch = world.LayerEpoch;
+            kept.Colliders.Clear();
+            foreach (var collider in colliders)
+            {
+                if (mask.Contains(collider.SceneObject.Layer)) kept.Colliders.Add(collider);
+            }
+        }
+        results.Clear();
+        results.AddRange(kept.Colliders);
     }
 
     /// <summary>The same cast testing every collider, for checking and measuring the tree.</summary>
@@ -64,6 +81,7 @@ public sealed class Physics
         collider.PhysicsSlot = colliders.Count;
         colliders.Add(collider);
         membershipChanged = true;
+        membership++;
     }
 
     internal void Remove(Collider collider)
@@ -76,6 +94,7 @@ public sealed class Physics
         colliders.RemoveAt(colliders.Count - 1);
         collider.PhysicsSlot = -1;
         membershipChanged = true;
+        membership++;
     }
 
     internal void OnShapeChanged() => shapesChanged = true;
@@ -99,6 +118,14 @@ public sealed class Physics
         membershipChanged = false;
         shapesChanged = false;
         syncedEpoch = world.TransformEpoch;
+    }
+
+    /// <summary>The colliders of one mask, as they were at a membership and a layer epoch.</summary>
+    private sealed class MaskedColliders
+    {
+        public readonly List<Collider> Colliders = new();
+        public long Membership = -1;
+        public long LayerEpoch = -1;
     }
 
     private struct NearestHit : IRayLeafTest
