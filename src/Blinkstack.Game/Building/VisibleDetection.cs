@@ -138,6 +138,9 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             ForgetSides(block);
             return;
         }
+        // The model's sides only turn with the model, its block or the building, each of which moves its version.
+        int version = model.Transform.Version;
+        if (openSides.TryGetValue(block, out var known) && known.Open == open && ReferenceEquals(known.Model, model) && known.ModelVersion == version) return;
         if (!ReferenceEquals(sidesSpace, parent))
         {
             sidesSpace = parent;
@@ -158,7 +161,7 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
             if ((open & (1 << buildingSide)) != 0) modelOpen |= 1 << side;
             if ((open & (1 << BlockSides.Opposite(buildingSide))) != 0) modelOpen |= 1 << BlockSides.Opposite(side);
         }
-        openSides[block] = new OpenSides(open, modelOpen);
+        openSides[block] = new OpenSides(open, modelOpen, model, version);
     }
 
     private void ApplyDetail()
@@ -377,8 +380,8 @@ public sealed class VisibleDetection : SceneSingleton<VisibleDetection>
     }
 
     /// <summary>Which sides of a resting block have no resting neighbour: the building's sides, and the same read
-    /// as the model's own sides (see <see cref="BlockSides"/>).</summary>
-    private readonly record struct OpenSides(int Open, int ModelOpen);
+    /// as the model's own sides (see <see cref="BlockSides"/>) of the model at the version of its transform read.</summary>
+    private readonly record struct OpenSides(int Open, int ModelOpen, BlockModel Model, int ModelVersion);
 
     /// <summary>The camera's eye in the space of one building parent, recomputed only when the parent changes.</summary>
     private struct SightFrame

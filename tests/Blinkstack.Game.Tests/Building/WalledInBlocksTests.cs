@@ -97,6 +97,15 @@ public sealed class WalledInBlocksTests
 
         Assert.Equal("side +x", Parts(front));
 
+        // The model turned back inside its block, the block left as it is: its face is on the open front again.
+        var model = front.Model!.Transform;
+        model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        VisibleDetection.MarkStale();
+        f.StepFrame();
+
+        Assert.Equal("face, side -z", Parts(front));
+        model.LocalRotation = Quaternion.Identity;
+
         front.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 5f);
         VisibleDetection.MarkStale();
         f.StepFrame();
