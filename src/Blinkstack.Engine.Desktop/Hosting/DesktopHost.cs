@@ -30,6 +30,8 @@ public sealed class DesktopHost
     private readonly IPointerSource pointer;
     private readonly FocusPause focus = new();
     private int appliedFrameRate = int.MinValue;
+    private bool frameDrawn;
+    private bool anyFrameShown;
     private volatile bool quitRequested;
 
     public DesktopHost(World world, DesktopSession session, IClock? clock = null, IPointerSource? pointer = null)
@@ -73,6 +75,7 @@ public sealed class DesktopHost
                 RunFrame();
                 if (i == 0) World.Log.Info(FirstFrameShown);
             }
+            ShowDrawnFrame();
         }
         finally
         {
@@ -99,7 +102,9 @@ public sealed class DesktopHost
     /// <summary>Ends the run at the start of the next frame, through the game's quit; safe from any thread.</summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>One frame: input, the world's tick, sound, drawing and showing.</summary>
+    /// <summary>One frame: input, the world's tick, sound, showing the frame drawn before, and drawing this one.
+    /// Shown one frame late, a frame is rasterised while the next one ticks instead of after it; the first frame
+    /// is shown at once.</summary>
     public void RunFrame()
     {
         if (quitRequested) World.Application.Quit();
@@ -121,9 +126,21 @@ public sealed class DesktopHost
 
         session.Audio.Apply(World.Audio.MasterVolume);
         session.Audio.PlaySilently(delta);
+        ShowDrawnFrame();
         session.Renderer.Render(World);
+        frameDrawn = true;
+        if (!anyFrameShown) ShowDrawnFrame();
+        else session.Renderer.Submit();
+    }
+
+    /// <summary>Shows the frame drawn last, if it is not shown yet; the window then polls its input.</summary>
+    private void ShowDrawnFrame()
+    {
+        if (!frameDrawn) return;
         var logical = session.Window.LogicalSize;
         session.Renderer.Present(logical.X, logical.Y);
+        frameDrawn = false;
+        anyFrameShown = true;
     }
 
     private void SyncScreen()

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blinkstack.Engine.Desktop.Rendering;
@@ -31,13 +30,8 @@ internal static unsafe class DepthCompare
 
     private static bool TryFindTexParameteri(out delegate* unmanaged<int, int, int, void> texParameteri)
     {
-        texParameteri = null;
-        // glTexParameteri is as old as GL itself, so the system library exports it without a context lookup.
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glTexParameteri", out var address)) return false;
+        bool found = GlLibrary.TryGetExport("glTexParameteri", out var address);
         texParameteri = (delegate* unmanaged<int, int, int, void>)address;
-        return true;
+        return found;
     }
 }

@@ -82,6 +82,10 @@ public sealed class FrameRenderer : IDisposable
         gpu.EndFrame();
     }
 
+    /// <summary>Starts the driver on the frame just drawn instead of at <see cref="Present"/>, so that a software
+    /// rasteriser works on it while the game computes the next frame.</summary>
+    public void Submit() => GlLibrary.Flush();
+
     /// <summary>The window's own framebuffer as a target: GL's name 0, drawn with the same conventions as a render
     /// texture's, so the picture comes out the same way up.</summary>
     private static RenderTexture2D WindowTarget(int width, int height) =>
