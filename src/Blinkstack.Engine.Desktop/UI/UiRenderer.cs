@@ -17,6 +17,9 @@ internal sealed class UiRenderer
 {
     private readonly UiFonts fonts;
     private readonly Func<EngineTexture, uint> textureId;
+    private readonly List<Item> items = new();
+    private readonly UiOcclusion occlusion = new();
+    private readonly List<ScreenQuad> parts = new();
 
     public UiRenderer(UiFonts fonts, Func<EngineTexture, uint> textureId)
     {
@@ -24,13 +27,32 @@ internal sealed class UiRenderer
         this.textureId = textureId;
     }
 
+    /// <summary>On (the default), what opaque UI drawn later covers is left out; off, for comparing, all is drawn.</summary>
+    public bool LeavesOutCovered { get; set; } = true;
+
     /// <summary>Draws into the bound target of <paramref name="height"/> pixels; call between BeginTextureMode and EndTextureMode.</summary>
     public void Draw(World world, int height)
     {
+        Collect(world, height);
         Rlgl.DrawRenderBatchActive();
         // Engine meshes wind either way once y is flipped; nothing on a canvas has a back to hide.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Graphic is Blinkstack.Engine.UI.Text text) DrawText(text, height);
+            else DrawMesh(item, i, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Lists what draws this frame, lowest canvas first, and the opaque quads that hide what lies below them.</summary>
+    private void Collect(World world, int height)
+    {
+        items.Clear();
+        occlusion.Clear();
         // Index loops throughout: a foreach over these interfaces would allocate an enumerator every frame.
         var canvases = Canvas.ActiveCanvases(world);
         for (int c = 0; c < canvases.Count; c++)
@@ -40,35 +62,35 @@ internal sealed class UiRenderer
             var graphics = canvas.GraphicsInDrawOrder();
             for (int i = 0; i < graphics.Count; i++)
             {
-                switch (graphics[i])
+                var graphic = graphics[i];
+                if (graphic is Blinkstack.Engine.UI.Text)
                 {
-                    case Blinkstack.Engine.UI.Text text:
-                        DrawText(text, height);
-                        break;
-                    case var graphic:
-                        DrawMesh(graphic, height);
-                        break;
+                    items.Add(new Item(graphic, default, default));
+                    continue;
+                }
+                var mesh = graphic.GetMesh();
+                float alpha = graphic.Tint.A * CanvasGroup.StateOf(graphic.Transform).Alpha;
+                // Clear images that only catch the pointer (input blockers, covers) would blend a whole screen of nothing.
+                if (mesh.Indices.Count == 0 || alpha <= 0f || !AnyVisible(mesh.Vertices)) continue;
+                var item = new Item(graphic, graphic.Transform.LocalToWorldMatrix, graphic.Tint.WithAlpha(alpha));
+                items.Add(item);
+                var texture = graphic.MainTexture;
+                for (int first = 0; LeavesOutCovered && first + 5 < mesh.Indices.Count; first += 6)
+                {
+                    if (ScreenQuad.TryRead(mesh, first, item.Matrix, item.Multiply, height, out var quad) && quad.IsOpaque(texture))
+                        occlusion.AddCover(quad, items.Count - 1);
                 }
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawMesh(Graphic graphic, int height)
+    private void DrawMesh(Item item, int order, int height)
     {
-        var mesh = graphic.GetMesh();
+        var mesh = item.Graphic.GetMesh();
         var indices = mesh.Indices;
-        if (indices.Count == 0) return;
-        var tint = graphic.Tint;
-        float alpha = tint.A * CanvasGroup.StateOf(graphic.Transform).Alpha;
-        if (alpha <= 0f) return;
-        var multiply = tint.WithAlpha(alpha);
-        var m = graphic.Transform.LocalToWorldMatrix;
-        var texture = graphic.MainTexture;
+        var texture = item.Graphic.MainTexture;
+        var m = item.Matrix;
         var vertices = mesh.Vertices;
-        // Clear images that only catch the pointer (input blockers, covers) would blend a whole screen of nothing.
-        if (!AnyVisible(vertices)) return;
 
         // Raylib's batch resets the texture whenever the draw mode changes, and its text is drawn as quads: so
         // triangles go in as quads whose last corner repeats, as raylib itself draws textured triangles.
@@ -77,10 +99,19 @@ internal sealed class UiRenderer
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i + 2 < indices.Count; i += 3)
         {
+            // A quad wholly hidden is left out; one partly hidden is drawn as its visible pieces where its texture is
+            // one colour: elsewhere the pieces' texture coordinates, interpolated afresh, could move a lookup by a rounding.
+            if (ScreenQuad.TryRead(mesh, i, m, item.Multiply, height, out var quad) && occlusion.TryCut(quad, order, parts)
+                && (parts.Count == 0 || quad.SamplesOneTexel(texture, out _)))
+            {
+                for (int p = 0; p < parts.Count; p++) AddQuad(parts[p]);
+                i += 3;
+                continue;
+            }
             for (int corner = 0; corner < 4; corner++)
             {
                 var v = vertices[indices[i + Math.Min(corner, 2)]];
-                var (r, g, b, a) = (v.Color * multiply).ToBytes();
+                var (r, g, b, a) = (v.Color * item.Multiply).ToBytes();
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
                 Rlgl.Color4ub(r, g, b, a);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
@@ -89,6 +120,21 @@ internal sealed class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void AddQuad(ScreenQuad quad)
+    {
+        Rlgl.Color4ub((byte)quad.Rgba, (byte)(quad.Rgba >> 8), (byte)(quad.Rgba >> 16), (byte)(quad.Rgba >> 24));
+        Corner(quad.X0, quad.Y0, quad.Uv0.X, quad.Uv0.Y);
+        Corner(quad.X0, quad.Y1, quad.Uv0.X, quad.Uv1.Y);
+        Corner(quad.X1, quad.Y1, quad.Uv1.X, quad.Uv1.Y);
+        Corner(quad.X1, quad.Y0, quad.Uv1.X, quad.Uv0.Y);
+    }
+
+    private static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static bool AnyVisible(IReadOnlyList<UIVertex> vertices)
@@ -128,6 +174,9 @@ internal sealed class UiRenderer
             }
         }
     }
+
+    /// <summary>A graphic that draws this frame, with its matrix and the colour its vertices are multiplied by.</summary>
+    private readonly record struct Item(Graphic Graphic, Matrix4x4 Matrix, EngineColor Multiply);
 
     private static Raylib_cs.Color ToRaylib(EngineColor c)
     {
