@@ -185,6 +185,11 @@ public sealed class EffectsTests(WindowFixture window)
             var right = frame.At(Pixels.ScreenOf(scene, new Vector3(-0.5f, 0f, 0f)));
             Assert.True(Pixels.Near(left, (128, 0, 0), 3), $"left half of the texture, half bright: {left}");
             Assert.True(Pixels.Near(right, (0, 0, 128), 3), $"right half of the texture, half bright: {right}");
+
+            // A material changed after it was drawn is read again.
+            quad.Material.SetColor(MaterialPropertyNames.HighlightColor, EngineColor.White);
+            var brightened = scene.Render().At(Pixels.ScreenOf(scene, new Vector3(-1.5f, 0f, 0f)));
+            Assert.True(Pixels.Near(brightened, (255, 0, 0), 3), $"left half at full brightness: {brightened}");
         });
     }
 

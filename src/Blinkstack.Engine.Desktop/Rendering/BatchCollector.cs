@@ -148,14 +148,12 @@ internal sealed class BatchCollector
             instance.Color = Vector4.One;
             return;
         }
-        var color = material.Color;
-        if (material.HasColor(MaterialPropertyNames.HighlightColor)) color *= material.GetColor(MaterialPropertyNames.HighlightColor);
-        instance.Color = new Vector4(color.R, color.G, color.B, color.A);
-        var emission = material.GetColor(MaterialPropertyNames.Emission);
-        instance.Emission = new Vector4(emission.R, emission.G, emission.B, 0f);
-        instance.Params.X = Math.Clamp(material.GetFloat(MaterialPropertyNames.DissolveValue), 0f, 1f);
-        instance.Params.Y = material.GetFloat(MaterialPropertyNames.SheetTile);
-        instance.Params.Z = material.GetFloat(MaterialPropertyNames.SheetTiles);
+        var look = material.Look;
+        instance.Color = look.Color;
+        instance.Emission = look.Emission;
+        instance.Params.X = look.Dissolve;
+        instance.Params.Y = look.SheetTile;
+        instance.Params.Z = look.SheetTiles;
     }
 
     /// <summary>Releases batches (and the meshes they hold on to) that nothing has drawn for a while; their arrays are

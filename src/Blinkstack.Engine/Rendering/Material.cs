@@ -13,6 +13,8 @@ public sealed class Material
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private ShaderKind shader;
     private BlendMode blend;
+    private MaterialLook look;
+    private int lookVersion = -1;
 
     public Material(string name, ShaderKind shader = ShaderKind.Lit)
     {
@@ -48,6 +50,21 @@ public sealed class Material
 
     /// <summary>Grows with every change, so the backend knows when to read the material again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>What an object drawn with this material takes from it, worked out once per change: a building's
+    /// thousand blocks would each look half a dozen properties up by name every frame otherwise.</summary>
+    public MaterialLook Look
+    {
+        get
+        {
+            if (lookVersion != Version)
+            {
+                look = MaterialLook.Of(this);
+                lookVersion = Version;
+            }
+            return look;
+        }
+    }
 
     public Color Color
     {

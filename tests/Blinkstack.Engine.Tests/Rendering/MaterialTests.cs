@@ -66,6 +66,25 @@ public sealed class MaterialTests
         Assert.Equal(2f, copy.GetFloat("_Other"));
     }
 
+    [Fact]
+    public void The_look_multiplies_the_highlight_clamps_the_dissolve_and_follows_every_change()
+    {
+        var m = new Material("m") { Color = new Color(1f, 0.5f, 0.2f, 1f) };
+        m.SetColor(MaterialPropertyNames.HighlightColor, new Color(0.5f, 0.5f, 0.5f, 1f));
+        m.SetFloat(MaterialPropertyNames.DissolveValue, 1.7f);
+        var first = m.Look;
+
+        m.SetColor(MaterialPropertyNames.Emission, new Color(0.1f, 0.2f, 0.3f, 1f));
+        m.SetFloat(MaterialPropertyNames.SheetTile, 2f);
+        var second = m.Look;
+
+        Assert.Equal(new System.Numerics.Vector4(0.5f, 0.25f, 0.1f, 1f), first.Color);
+        Assert.Equal(1f, first.Dissolve);
+        Assert.Equal(System.Numerics.Vector4.Zero, first.Emission);
+        Assert.Equal(new System.Numerics.Vector4(0.1f, 0.2f, 0.3f, 0f), second.Emission);
+        Assert.Equal(2f, second.SheetTile);
+    }
+
     private MeshRenderer MakeRenderer(Material shared)
     {
         var obj = new SceneObject(host.World, "r");
