@@ -11,23 +11,23 @@ namespace Blinkstack.Engine.Desktop.UI;
 /// </summary>
 internal readonly record struct ScreenQuad(float X0, float Y0, float X1, float Y1, Vector2 Uv0, Vector2 Uv1, uint Rgba)
 {
-    public float Left => Math.Min(X0, X1);
-    public float Right => Math.Max(X0, X1);
-    public float Top => Math.Min(Y0, Y1);
-    public float Bottom => Math.Max(Y0, Y1);
+    public ScreenRect Rect => new(Math.Min(X0, X1), Math.Min(Y0, Y1), Math.Max(X0, X1), Math.Max(Y0, Y1));
 
     /// <summary>The six indices from <paramref name="first"/> on as <see cref="UIMesh.AddQuad"/> lays them, under a
     /// matrix that neither turns nor shears, with one colour at all four corners.</summary>
     public static bool TryRead(UIMesh mesh, int first, in Matrix4x4 m, EngineColor multiply, int height, out ScreenQuad quad)
     {
         quad = default;
-        var indices = mesh.Indices;
-        if (m.M12 != 0f || m.M21 != 0f || first + 6 > indices.Count) return false;
+        var indices = mesh.IndexSpan;
+        if (m.M12 != 0f || m.M21 != 0f || first + 6 > indices.Length) return false;
         int s = indices[first];
+        var vertices = mesh.VertexSpan;
         if (indices[first + 1] != s + 1 || indices[first + 2] != s + 2 || indices[first + 3] != s + 2
-            || indices[first + 4] != s + 3 || indices[first + 5] != s || s + 3 >= mesh.VertexCount) return false;
-        var vertices = mesh.Vertices;
-        var (min, upperLeft, max, lowerRight) = (vertices[s], vertices[s + 1], vertices[s + 2], vertices[s + 3]);
+            || indices[first + 4] != s + 3 || indices[first + 5] != s || s < 0 || s + 3 >= vertices.Length) return false;
+        ref readonly var min = ref vertices[s];
+        ref readonly var upperLeft = ref vertices[s + 1];
+        ref readonly var max = ref vertices[s + 2];
+        ref readonly var lowerRight = ref vertices[s + 3];
         if (upperLeft.Position != new Vector2(min.Position.X, max.Position.Y) || lowerRight.Position != new Vector2(max.Position.X, min.Position.Y)
             || upperLeft.Uv != new Vector2(min.Uv.X, max.Uv.Y) || lowerRight.Uv != new Vector2(max.Uv.X, min.Uv.Y)
             || upperLeft.Color != min.Color || max.Color != min.Color || lowerRight.Color != min.Color) return false;
@@ -40,7 +40,7 @@ internal readonly record struct ScreenQuad(float X0, float Y0, float X1, float Y
 
     /// <summary>Whether every pixel of the quad gets its colour, fully opaque, whatever lies below.</summary>
     public bool IsOpaque(EngineTexture? texture) =>
-        Rgba >> 24 == 255 && Left < Right && Top < Bottom && SamplesOneTexel(texture, out uint texel) && texel >> 24 == 255;
+        Rgba >> 24 == 255 && X0 != X1 && Y0 != Y1 && SamplesOneTexel(texture, out uint texel) && texel >> 24 == 255;
 
     /// <summary>Whether every texel a bilinear lookup can reach from the quad (one more each way, for the sampler's
     /// rounding) holds <paramref name="texel"/> (R in the low byte); without a texture, white.</summary>

@@ -7,13 +7,28 @@ namespace Blinkstack.Engine.Desktop.UI;
 /// </summary>
 internal sealed class UiOcclusion
 {
-    private readonly List<(ScreenQuad Rect, int Order)> covers = new();
+    private readonly List<(ScreenRect Rect, int Order)> covers = new();
     private readonly List<ScreenQuad> scratch = new();
 
     public void Clear() => covers.Clear();
 
-    /// <summary>Takes <paramref name="quad"/>, drawn at <paramref name="order"/>, as hiding what was drawn before it.</summary>
-    public void AddCover(ScreenQuad quad, int order) => covers.Add((quad, order));
+    /// <summary>Takes <paramref name="rect"/>, drawn at <paramref name="order"/>, as hiding what was drawn before it;
+    /// covers come in draw order.</summary>
+    public void AddCover(ScreenRect rect, int order)
+    {
+        if (covers.Count > 0 && covers[^1].Order > order) throw new ArgumentException($"Cover at {order} comes after one at {covers[^1].Order}.", nameof(order));
+        covers.Add((rect, order));
+    }
+
+    /// <summary>Whether a cover drawn after <paramref name="order"/> overlaps <paramref name="rect"/>.</summary>
+    public bool AnyCoverAfter(int order, ScreenRect rect)
+    {
+        for (int c = covers.Count - 1; c >= 0 && covers[c].Order > order; c--)
+        {
+            if (covers[c].Rect.Overlaps(rect)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Fills <paramref name="parts"/> with the pieces of <paramref name="quad"/>, drawn at
     /// <paramref name="order"/>, that no later cover hides; false, with nothing filled, when none touches it.</summary>
@@ -21,10 +36,10 @@ internal sealed class UiOcclusion
     {
         parts.Clear();
         bool cut = false;
-        for (int c = 0; c < covers.Count; c++)
+        for (int c = covers.Count - 1; c >= 0 && covers[c].Order > order; c--)
         {
-            var (cover, coverOrder) = covers[c];
-            if (coverOrder <= order || !Overlap(quad, cover)) continue;
+            var cover = covers[c].Rect;
+            if (!cover.Overlaps(quad.Rect)) continue;
             if (!cut)
             {
                 parts.Add(quad);
@@ -39,23 +54,21 @@ internal sealed class UiOcclusion
         return cut;
     }
 
-    private static bool Overlap(ScreenQuad a, ScreenQuad b) =>
-        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
-
     /// <summary>Adds the up to four bands of <paramref name="piece"/> outside <paramref name="cover"/>: above,
     /// below, then left and right between them. Their edges are the cover's own, so no pixel falls between.</summary>
-    private static void Subtract(ScreenQuad piece, ScreenQuad cover, List<ScreenQuad> into)
+    private static void Subtract(ScreenQuad piece, ScreenRect cover, List<ScreenQuad> into)
     {
-        if (!Overlap(piece, cover))
+        var r = piece.Rect;
+        if (!r.Overlaps(cover))
         {
             into.Add(piece);
             return;
         }
-        float top = Math.Max(piece.Top, cover.Top);
-        float bottom = Math.Min(piece.Bottom, cover.Bottom);
-        if (piece.Top < cover.Top) into.Add(piece.Part(piece.Left, piece.Top, piece.Right, cover.Top));
-        if (piece.Bottom > cover.Bottom) into.Add(piece.Part(piece.Left, cover.Bottom, piece.Right, piece.Bottom));
-        if (piece.Left < cover.Left) into.Add(piece.Part(piece.Left, top, cover.Left, bottom));
-        if (piece.Right > cover.Right) into.Add(piece.Part(cover.Right, top, piece.Right, bottom));
+        float top = Math.Max(r.Top, cover.Top);
+        float bottom = Math.Min(r.Bottom, cover.Bottom);
+        if (r.Top < cover.Top) into.Add(piece.Part(r.Left, r.Top, r.Right, cover.Top));
+        if (r.Bottom > cover.Bottom) into.Add(piece.Part(r.Left, cover.Bottom, r.Right, r.Bottom));
+        if (r.Left < cover.Left) into.Add(piece.Part(r.Left, top, cover.Left, bottom));
+        if (r.Right > cover.Right) into.Add(piece.Part(cover.Right, top, r.Right, bottom));
     }
 }

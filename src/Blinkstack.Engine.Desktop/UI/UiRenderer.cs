@@ -65,21 +65,25 @@ internal sealed class UiRenderer
                 var graphic = graphics[i];
                 if (graphic is Blinkstack.Engine.UI.Text)
                 {
-                    items.Add(new Item(graphic, default, default));
+                    items.Add(new Item(graphic, default, default, default));
                     continue;
                 }
                 var mesh = graphic.GetMesh();
                 float alpha = graphic.Tint.A * CanvasGroup.StateOf(graphic.Transform).Alpha;
                 // Clear images that only catch the pointer (input blockers, covers) would blend a whole screen of nothing.
-                if (mesh.Indices.Count == 0 || alpha <= 0f || !AnyVisible(mesh.Vertices)) continue;
-                var item = new Item(graphic, graphic.Transform.LocalToWorldMatrix, graphic.Tint.WithAlpha(alpha));
-                items.Add(item);
+                if (mesh.Indices.Count == 0 || alpha <= 0f || !AnyVisible(mesh.VertexSpan)) continue;
+                var m = graphic.Transform.LocalToWorldMatrix;
+                var multiply = graphic.Tint.WithAlpha(alpha);
                 var texture = graphic.MainTexture;
+                int order = items.Count;
+                var quads = ScreenRect.Empty;
                 for (int first = 0; LeavesOutCovered && first + 5 < mesh.Indices.Count; first += 6)
                 {
-                    if (ScreenQuad.TryRead(mesh, first, item.Matrix, item.Multiply, height, out var quad) && quad.IsOpaque(texture))
-                        occlusion.AddCover(quad, items.Count - 1);
+                    if (!ScreenQuad.TryRead(mesh, first, m, multiply, height, out var quad)) continue;
+                    quads = quads.Union(quad.Rect);
+                    if (quad.IsOpaque(texture)) occlusion.AddCover(quad.Rect, order);
                 }
+                items.Add(new Item(graphic, m, multiply, quads));
             }
         }
     }
@@ -87,33 +91,44 @@ internal sealed class UiRenderer
     private void DrawMesh(Item item, int order, int height)
     {
         var mesh = item.Graphic.GetMesh();
-        var indices = mesh.Indices;
+        var indices = mesh.IndexSpan;
         var texture = item.Graphic.MainTexture;
         var m = item.Matrix;
-        var vertices = mesh.Vertices;
+        var vertices = mesh.VertexSpan;
 
         // Raylib's batch resets the texture whenever the draw mode changes, and its text is drawn as quads: so
         // triangles go in as quads whose last corner repeats, as raylib itself draws textured triangles.
-        Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(indices.Length / 3 * 4);
         Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textureId(texture));
         Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        // Most graphics have nothing drawn over them opaque: their quads are not read again.
+        bool covered = occlusion.AnyCoverAfter(order, item.Quads);
+        // Raylib keeps the colour for the vertices that follow: a call less for most of them.
+        var color = default(EngineColor);
+        bool colorSet = false;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             // A quad wholly hidden is left out; one partly hidden is drawn as its visible pieces where its texture is
             // one colour: elsewhere the pieces' texture coordinates, interpolated afresh, could move a lookup by a rounding.
-            if (ScreenQuad.TryRead(mesh, i, m, item.Multiply, height, out var quad) && occlusion.TryCut(quad, order, parts)
+            if (covered && ScreenQuad.TryRead(mesh, i, m, item.Multiply, height, out var quad) && occlusion.TryCut(quad, order, parts)
                 && (parts.Count == 0 || quad.SamplesOneTexel(texture, out _)))
             {
                 for (int p = 0; p < parts.Count; p++) AddQuad(parts[p]);
+                colorSet &= parts.Count == 0;
                 i += 3;
                 continue;
             }
             for (int corner = 0; corner < 4; corner++)
             {
-                var v = vertices[indices[i + Math.Min(corner, 2)]];
-                var (r, g, b, a) = (v.Color * item.Multiply).ToBytes();
+                ref readonly var v = ref vertices[indices[i + Math.Min(corner, 2)]];
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
-                Rlgl.Color4ub(r, g, b, a);
+                if (!colorSet || v.Color != color)
+                {
+                    color = v.Color;
+                    colorSet = true;
+                    var (r, g, b, a) = (color * item.Multiply).ToBytes();
+                    Rlgl.Color4ub(r, g, b, a);
+                }
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(p.X, height - p.Y);
             }
@@ -137,9 +152,9 @@ internal sealed class UiRenderer
         Rlgl.Vertex2f(x, y);
     }
 
-    private static bool AnyVisible(IReadOnlyList<UIVertex> vertices)
+    private static bool AnyVisible(ReadOnlySpan<UIVertex> vertices)
     {
-        for (int i = 0; i < vertices.Count; i++)
+        for (int i = 0; i < vertices.Length; i++)
         {
             if (vertices[i].Color.A > 0f) return true;
         }
@@ -175,8 +190,9 @@ internal sealed class UiRenderer
         }
     }
 
-    /// <summary>A graphic that draws this frame, with its matrix and the colour its vertices are multiplied by.</summary>
-    private readonly record struct Item(Graphic Graphic, Matrix4x4 Matrix, EngineColor Multiply);
+    /// <summary>A graphic that draws this frame, with its matrix, the colour its vertices are multiplied by and
+    /// the bounds of its quads on the target.</summary>
+    private readonly record struct Item(Graphic Graphic, Matrix4x4 Matrix, EngineColor Multiply, ScreenRect Quads);
 
     private static Raylib_cs.Color ToRaylib(EngineColor c)
     {

@@ -28,7 +28,7 @@ public sealed class ScreenQuadTests
 
         Assert.True(ScreenQuad.TryRead(mesh, 0, Matrix4x4.CreateTranslation(5f, 0f, 0f), EngineColor.White, 100, out var quad), name);
 
-        Assert.Equal((15f, 60f, 55f, 80f), (quad.Left, quad.Top, quad.Right, quad.Bottom));
+        Assert.Equal(new ScreenRect(15f, 60f, 55f, 80f), quad.Rect);
         Assert.Equal(opaque, quad.IsOpaque(texture));
     }
 

@@ -26,7 +26,7 @@ public sealed class UiOcclusionTests
     public void A_cover_leaves_the_pieces_outside_it(string name, float left, float top, float right, float bottom, int coverOrder, int pieces, float area)
     {
         var occlusion = new UiOcclusion();
-        occlusion.AddCover(new ScreenQuad(left, top, right, bottom, Vector2.Zero, Vector2.One, uint.MaxValue), coverOrder);
+        occlusion.AddCover(new ScreenRect(left, top, right, bottom), coverOrder);
         var parts = new List<ScreenQuad>();
 
         bool cut = occlusion.TryCut(Quad, order: 1, parts);
@@ -34,10 +34,10 @@ public sealed class UiOcclusionTests
         Assert.True(cut == pieces >= 0, name);
         if (!cut) return;
         Assert.Equal(pieces, parts.Count);
-        Assert.Equal(area, parts.Sum(p => (p.Right - p.Left) * (p.Bottom - p.Top)));
+        Assert.Equal(area, parts.Sum(p => (p.Rect.Right - p.Rect.Left) * (p.Rect.Bottom - p.Rect.Top)));
         foreach (var p in parts)
         {
-            Assert.DoesNotContain(parts, q => !q.Equals(p) && q.Left < p.Right && p.Left < q.Right && q.Top < p.Bottom && p.Top < q.Bottom);
+            Assert.DoesNotContain(parts, q => !q.Equals(p) && q.Rect.Overlaps(p.Rect));
             // Each corner keeps the texture coordinate the whole quad has there.
             Assert.Equal(new Vector2(p.X0 / 100f, 1f - p.Y0 / 100f), p.Uv0);
             Assert.Equal(new Vector2(p.X1 / 100f, 1f - p.Y1 / 100f), p.Uv1);
@@ -48,8 +48,8 @@ public sealed class UiOcclusionTests
     public void Two_covers_together_can_hide_what_neither_hides_alone()
     {
         var occlusion = new UiOcclusion();
-        occlusion.AddCover(new ScreenQuad(-5f, -5f, 60f, 105f, Vector2.Zero, Vector2.One, uint.MaxValue), 2);
-        occlusion.AddCover(new ScreenQuad(40f, -5f, 105f, 105f, Vector2.Zero, Vector2.One, uint.MaxValue), 3);
+        occlusion.AddCover(new ScreenRect(-5f, -5f, 60f, 105f), 2);
+        occlusion.AddCover(new ScreenRect(40f, -5f, 105f, 105f), 3);
         var parts = new List<ScreenQuad>();
 
         Assert.True(occlusion.TryCut(Quad, order: 1, parts));
