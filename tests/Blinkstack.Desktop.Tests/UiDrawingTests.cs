@@ -116,64 +116,6 @@ public sealed class UiDrawingTests(WindowFixture window)
         });
     }
 
-    [Fact]
-    public void What_opaque_ui_covers_is_left_out_without_changing_a_pixel()
-    {
-        window.Run(session =>
-        {
-            var scene = new DesktopScene(session);
-            scene.AddFrontCamera();
-            var canvas = scene.AddCanvas();
-            var sprites = SpriteFactory.For(scene.World);
-            var panel = sprites.RoundedRect(80, 80, 20f);
-            var shade = new EngineColor(0f, 0f, 0f, 0.35f);
-            // A panel over its shadow, a base below a coloured face, a circle half under an opaque face, a
-            // translucent face and a turned one, which hide nothing, and a later canvas's opaque bar over them all.
-            Sliced(scene.AddImage(canvas.Transform, 100, 1500, 760, 200, shade, panel)).RectTransform.AnchoredPosition += new System.Numerics.Vector2(0f, -12f);
-            var face = Sliced(scene.AddImage(canvas.Transform, 100, 1500, 760, 200, EngineColor.White, panel));
-            Sliced(scene.AddImage(canvas.Transform, 100, 1088, 190, 190, new EngineColor(0.2f, 0.3f, 0.8f), panel));
-            Sliced(scene.AddImage(canvas.Transform, 100, 1100, 190, 190, new EngineColor(1f, 0.8f, 0.2f), panel));
-            scene.AddImage(canvas.Transform, 400, 1100, 160, 160, new EngineColor(0.9f, 0.2f, 0.3f), sprites.Circle(128));
-            Sliced(scene.AddImage(canvas.Transform, 480, 1050, 300, 260, new EngineColor(0.3f, 0.8f, 0.4f), panel));
-            scene.AddImage(canvas.Transform, 100, 700, 400, 300, new EngineColor(1f, 0f, 0f));
-            Sliced(scene.AddImage(canvas.Transform, 150, 750, 400, 300, new EngineColor(1f, 1f, 1f, 0.5f), panel));
-            scene.AddImage(canvas.Transform, 600, 700, 300, 300, new EngineColor(0f, 0f, 1f));
-            Sliced(scene.AddImage(canvas.Transform, 650, 750, 300, 300, EngineColor.White, panel)).Transform.LocalRotation =
-                System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, 0.3f);
-            scene.AddImage(scene.AddCanvas(sortOrder: 2).Transform, 0, 1560, 1080, 40, new EngineColor(0.5f, 0.1f, 0.6f));
-            // Icons of many sizes and places partly under a face.
-            for (int i = 0; i < 8; i++) scene.AddImage(canvas.Transform, 10 + i * 130.37f, 300 + i * 3.3f, 67 + i * 13.7f, 67 + i * 13.7f, EngineColor.White, sprites.Circle(128));
-            Sliced(scene.AddImage(canvas.Transform, 0, 150, 1080, 200, EngineColor.White, panel));
-            // Opaque in colour, half clear in its texels.
-            scene.AddImage(canvas.Transform, 100, 450, 300, 200, new EngineColor(1f, 0f, 0f));
-            scene.AddImage(canvas.Transform, 150, 500, 300, 200, EngineColor.White, sprites.Painted("half-clear", 8, 8, (_, _) => new EngineColor(0f, 1f, 0f, 0.5f)));
-
-            var leftOut = scene.Render();
-            session.Renderer.LeavesOutCoveredUi = false;
-            var drawn = scene.Render();
-            session.Renderer.LeavesOutCoveredUi = true;
-
-            int differing = 0;
-            for (int y = 0; y < drawn.Height; y++)
-            {
-                for (int x = 0; x < drawn.Width; x++)
-                {
-                    if (leftOut[x, y] != drawn[x, y]) differing++;
-                }
-            }
-            Assert.Equal(0, differing);
-            var r = face.ScreenRect;
-            Assert.True(Pixels.Near(leftOut.At(r.Center.X, r.Y + 20), (255, 255, 255)), $"the face over its shadow {leftOut.At(r.Center.X, r.Y + 20)}");
-            Assert.True(Pixels.Near(leftOut.At(r.Center.X, r.Y - 3), (17, 17, 17), 4), $"the shadow below it {leftOut.At(r.Center.X, r.Y - 3)}");
-        });
-    }
-
-    private static Image Sliced(Image image)
-    {
-        image.Type = ImageType.Sliced;
-        return image;
-    }
-
     private static (float Left, float Right) BrightColumns(Blinkstack.Engine.Desktop.Capture.FramePixels frame, Blinkstack.Engine.Platform.RectangleF r)
     {
         float left = float.MaxValue, right = float.MinValue;

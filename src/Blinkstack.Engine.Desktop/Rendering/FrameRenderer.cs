@@ -59,13 +59,6 @@ public sealed class FrameRenderer : IDisposable
         set => scene.OneCallPerObject = value;
     }
 
-    /// <summary>On (the default), UI that opaque UI drawn later covers is left out; off, for comparing, all is drawn.</summary>
-    internal bool LeavesOutCoveredUi
-    {
-        get => ui.LeavesOutCovered;
-        set => ui.LeavesOutCovered = value;
-    }
-
     /// <summary>Makes <paramref name="world"/> lay its text out with the fonts this renderer draws with.</summary>
     public void UseFontsFor(World world) => TextMeasurement.For(world).Measurer = Fonts.Measurer;
 

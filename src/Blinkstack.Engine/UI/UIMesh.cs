@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Blinkstack.Engine.Core;
 
 namespace Blinkstack.Engine.UI;
@@ -17,12 +16,6 @@ public sealed class UIMesh
     public IReadOnlyList<int> Indices => indices;
 
     public int VertexCount => vertices.Count;
-
-    /// <summary>The vertices without a call per element, for the renderer's loops; valid until the mesh changes.</summary>
-    internal ReadOnlySpan<UIVertex> VertexSpan => CollectionsMarshal.AsSpan(vertices);
-
-    /// <summary>The indices without a call per element, for the renderer's loops; valid until the mesh changes.</summary>
-    internal ReadOnlySpan<int> IndexSpan => CollectionsMarshal.AsSpan(indices);
 
     public void Clear()
     {
