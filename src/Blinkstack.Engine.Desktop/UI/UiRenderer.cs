@@ -58,31 +58,39 @@ internal sealed class UiRenderer
     private void DrawMesh(Graphic graphic, int height)
     {
         var mesh = graphic.GetMesh();
-        var indices = mesh.Indices;
-        if (indices.Count == 0) return;
+        var indices = mesh.IndexSpan;
+        if (indices.Length == 0) return;
         var tint = graphic.Tint;
         float alpha = tint.A * CanvasGroup.StateOf(graphic.Transform).Alpha;
         if (alpha <= 0f) return;
         var multiply = tint.WithAlpha(alpha);
         var m = graphic.Transform.LocalToWorldMatrix;
         var texture = graphic.MainTexture;
-        var vertices = mesh.Vertices;
+        var vertices = mesh.VertexSpan;
         // Clear images that only catch the pointer (input blockers, covers) would blend a whole screen of nothing.
         if (!AnyVisible(vertices)) return;
 
         // Raylib's batch resets the texture whenever the draw mode changes, and its text is drawn as quads: so
         // triangles go in as quads whose last corner repeats, as raylib itself draws textured triangles.
-        Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(indices.Length / 3 * 4);
         Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : textureId(texture));
         Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i + 2 < indices.Count; i += 3)
+        // Raylib keeps the colour for the vertices that follow: most of them need no call for it.
+        var color = default(EngineColor);
+        bool colorSet = false;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
         {
             for (int corner = 0; corner < 4; corner++)
             {
-                var v = vertices[indices[i + Math.Min(corner, 2)]];
-                var (r, g, b, a) = (v.Color * multiply).ToBytes();
+                ref readonly var v = ref vertices[indices[i + Math.Min(corner, 2)]];
+                if (!colorSet || v.Color != color)
+                {
+                    color = v.Color;
+                    colorSet = true;
+                    var (r, g, b, a) = (color * multiply).ToBytes();
+                    Rlgl.Color4ub(r, g, b, a);
+                }
                 var p = Vector3.Transform(new Vector3(v.Position, 0f), m);
-                Rlgl.Color4ub(r, g, b, a);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(p.X, height - p.Y);
             }
@@ -91,9 +99,9 @@ internal sealed class UiRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static bool AnyVisible(IReadOnlyList<UIVertex> vertices)
+    private static bool AnyVisible(ReadOnlySpan<UIVertex> vertices)
     {
-        for (int i = 0; i < vertices.Count; i++)
+        for (int i = 0; i < vertices.Length; i++)
         {
             if (vertices[i].Color.A > 0f) return true;
         }

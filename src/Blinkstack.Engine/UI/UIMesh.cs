@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Blinkstack.Engine.Core;
 
@@ -16,6 +17,12 @@ public sealed class UIMesh
     public IReadOnlyList<int> Indices => indices;
 
     public int VertexCount => vertices.Count;
+
+    /// <summary>The vertices without a call per element, for the renderer's loops; valid until the mesh changes.</summary>
+    internal ReadOnlySpan<UIVertex> VertexSpan => CollectionsMarshal.AsSpan(vertices);
+
+    /// <summary>The indices without a call per element, for the renderer's loops; valid until the mesh changes.</summary>
+    internal ReadOnlySpan<int> IndexSpan => CollectionsMarshal.AsSpan(indices);
 
     public void Clear()
     {
