@@ -222,19 +222,7 @@ public sealed class EffectsTests(WindowFixture window)
         {
             var scene = new DesktopScene(session);
             scene.AddFrontCamera();
-            var obj = new SceneObject(scene.World, "Sparks");
-            obj.Transform.Position = new Vector3(0f, 0f, 0f);
-            var system = obj.AddComponent<ParticleSystem>(p =>
-            {
-                p.PlayOnAwake = false;
-                p.StartColor = new EngineColor(1f, 1f, 0f);
-                p.StartSize = 0.6f;
-                p.StartSpeed = 0f;
-                p.StartLifetime = 10f;
-                p.Shape = ParticleShape.Sphere;
-                p.ShapeRadius = 0.01f;
-                p.RandomSeed = 7;
-            });
+            var system = YellowSparks(scene, Vector3.Zero, size: 0.6f, seed: 7);
 
             int before = CountYellow(scene.Render());
             system.Emit(1);
@@ -259,24 +247,7 @@ public sealed class EffectsTests(WindowFixture window)
             var xs = new[] { -1.6f, -0.8f, 0f, 0.8f, 1.6f };
             var materials = new[] { alpha, alpha, alpha, additive, alpha };
             var systems = new ParticleSystem[xs.Length];
-            for (int i = 0; i < xs.Length; i++)
-            {
-                var obj = new SceneObject(scene.World, $"Sparks {i}");
-                obj.Transform.Position = new Vector3(xs[i], 0f, 0f);
-                var material = materials[i];
-                systems[i] = obj.AddComponent<ParticleSystem>(p =>
-                {
-                    p.PlayOnAwake = false;
-                    p.Material = material;
-                    p.StartColor = new EngineColor(1f, 1f, 0f);
-                    p.StartSize = 0.4f;
-                    p.StartSpeed = 0f;
-                    p.StartLifetime = 10f;
-                    p.Shape = ParticleShape.Sphere;
-                    p.ShapeRadius = 0.01f;
-                    p.RandomSeed = 7 + i;
-                });
-            }
+            for (int i = 0; i < xs.Length; i++) systems[i] = YellowSparks(scene, new Vector3(xs[i], 0f, 0f), size: 0.4f, seed: 7 + i, materials[i]);
             scene.Render();
             for (int i = 0; i < xs.Length; i++)
             {
@@ -374,6 +345,25 @@ public sealed class EffectsTests(WindowFixture window)
         mesh.SetTriangles(triangles.ToArray());
         mesh.RecalculateNormals();
         return mesh;
+    }
+
+    /// <summary>A system that emits still yellow particles of <paramref name="size"/> where it stands, when told to.</summary>
+    private static ParticleSystem YellowSparks(DesktopScene scene, Vector3 position, float size, int seed, Material? material = null)
+    {
+        var obj = new SceneObject(scene.World, "Sparks");
+        obj.Transform.Position = position;
+        return obj.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            if (material is not null) p.Material = material;
+            p.StartColor = new EngineColor(1f, 1f, 0f);
+            p.StartSize = size;
+            p.StartSpeed = 0f;
+            p.StartLifetime = 10f;
+            p.Shape = ParticleShape.Sphere;
+            p.ShapeRadius = 0.01f;
+            p.RandomSeed = seed;
+        });
     }
 
     private static int CountYellow(Blinkstack.Engine.Desktop.Capture.FramePixels frame)
