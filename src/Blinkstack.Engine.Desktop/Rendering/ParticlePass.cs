@@ -24,7 +24,6 @@ internal sealed class ParticlePass : IDisposable
     private float[] depths = new float[64];
     // Kept: a large merge leaves more pooled bursts registered than a frame's stack should hold.
     private int[] firsts = new int[64];
-    private int[] counts = new int[64];
 
     public ParticlePass(ShaderProgram program)
     {
@@ -36,19 +35,13 @@ internal sealed class ParticlePass : IDisposable
     {
         var eye = camera.Transform.Position;
         stream.Begin();
-        if (firsts.Length < systems.Count)
-        {
-            firsts = new int[systems.Count * 2];
-            counts = new int[systems.Count * 2];
-        }
+        if (firsts.Length < systems.Count) firsts = new int[systems.Count * 2];
         for (int i = 0; i < systems.Count; i++)
         {
             firsts[i] = -1;
             var system = systems[i];
             if (system.ParticleCount == 0 || !camera.CullingMask.Contains(system.SceneObject.Layer)) continue;
-            var drawn = Gather(system, eye);
-            firsts[i] = stream.Append(drawn);
-            counts[i] = drawn.Length;
+            firsts[i] = stream.Append(Gather(system, eye));
         }
         stream.Upload();
 
@@ -69,11 +62,11 @@ internal sealed class ParticlePass : IDisposable
             // The systems after it that draw the same way follow it in the stream: one call draws them all, in
             // the same order, so a big merge's dozens of bursts cost a call or two.
             int first = firsts[i];
-            int count = counts[i];
+            int count = systems[i].ParticleCount;
             while (i + 1 < systems.Count && (firsts[i + 1] < 0 || DrawsAlike(systems[i + 1].Material, blend, texture)))
             {
                 i++;
-                if (firsts[i] >= 0) count += counts[i];
+                if (firsts[i] >= 0) count += systems[i].ParticleCount;
             }
             Rlgl.SetBlendMode(blend);
             program.Use();

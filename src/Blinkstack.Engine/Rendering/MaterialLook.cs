@@ -8,7 +8,8 @@ namespace Blinkstack.Engine.Rendering;
 /// </summary>
 public readonly record struct MaterialLook(Vector4 Color, Vector4 Emission, float Dissolve, float SheetTile, float SheetTiles)
 {
-    public static MaterialLook Of(Material material)
+    /// <summary>Read afresh; <see cref="Material.Look"/> keeps it until the material changes.</summary>
+    internal static MaterialLook Of(Material material)
     {
         var color = material.Color;
         if (material.HasColor(MaterialPropertyNames.HighlightColor)) color *= material.GetColor(MaterialPropertyNames.HighlightColor);

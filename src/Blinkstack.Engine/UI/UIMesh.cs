@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Blinkstack.Engine.Core;
 
 namespace Blinkstack.Engine.UI;
